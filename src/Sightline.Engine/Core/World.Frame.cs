@@ -1,0 +1,130 @@
+namespace Sightline.Engine;
+
+public sealed partial class World
+{
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Frame(float realSeconds)
+    {
+        int physicsSteps = Time.Advance(realSeconds);
+        Input.Sample(Time.UnscaledDeltaTime);
+        for (int s = 0; s < physicsSteps; s++) RunPhysicsStep();
+        RunSetUps();
+        RunCallbacks(frameCallbacks, Callback.Frame);
+        Invokes.Tick();
+        Routines.Tick();
+        for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate();
+        RunCallbacks(lateFrameCallbacks, Callback.LateFrame);
+        for (int i = 0; i < systems.Count; i++) systems[i].GuiPassBegin();
+        RunCallbacks(guiCallbacks, Callback.Gui);
+        for (int i = 0; i < systems.Count; i++) systems[i].GuiPassEnd();
+        Presenter?.Present(this);
+        EndFrame();
+    }
+
+    /// <summary>Loads the scene at a build index now, outside any frame (start-up, tests).</summary>
+    public void LoadSceneNow(int index)
+    {
+        if (Scenes.Load(index)) Scenes.LoadPending();
+    }
+
+    public void LoadSceneNow(string name)
+    {
+        if (Scenes.Load(name)) Scenes.LoadPending();
+    }
+
+    enum Callback { Frame, LateFrame, Physics, Gui }
+
+    void RunPhysicsStep()
+    {
+        Time.InPhysicsStep = true;
+        try
+        {
+            RunCallbacks(physicsCallbacks, Callback.Physics);
+            for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(GameTime.PhysicsStep);
+        }
+        finally
+        {
+            Time.InPhysicsStep = false;
+        }
+    }
+
+    void RunSetUps()
+    {
+        int kept = 0;
+        // Set-up may create objects whose components join the end of the list; they are set up in this pass too.
+        for (int i = 0; i < awaitingSetUp.Count; i++)
+        {
+            var c = awaitingSetUp[i];
+            if (c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                awaitingSetUp[kept++] = c;
+                continue;
+            }
+            c.IsSetUp = true;
+            try
+            {
+                c.OnSetUp();
+            }
+            catch (Exception ex)
+            {
+                LogFailure(c, "OnSetUp", ex);
+            }
+        }
+        awaitingSetUp.RemoveRange(kept, awaitingSetUp.Count - kept);
+    }
+
+    void RunCallbacks(List<Component> list, Callback which)
+    {
+        // Components added during the pass are not set up yet, so the count taken here is enough.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.IsSetUp || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (which)
+                {
+                    case Callback.Frame: c.OnFrame(); break;
+                    case Callback.LateFrame: c.OnLateFrame(); break;
+                    case Callback.Physics: c.OnPhysicsStep(); break;
+                    default: c.OnGui(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                LogFailure(c, which switch
+                {
+                    Callback.Frame => "OnFrame",
+                    Callback.LateFrame => "OnLateFrame",
+                    Callback.Physics => "OnPhysicsStep",
+                    _ => "OnGui",
+                }, ex);
+            }
+        }
+    }
+
+    void EndFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            double now = Time.ScaledTimeExact;
+            for (int i = 0; i < delayedDestroys.Count; i++)
+                if (delayedDestroys[i].At <= now) destroyQueue.Add(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAll(d => d.At <= now);
+        }
+        // A destroy callback may ask for more destroys; keep going until the queues are empty.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var objectsNow = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in objectsNow) DestroyNow(obj);
+            var componentsNow = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in componentsNow) DestroyComponentNow(c);
+        }
+        CompactAfterDestroys();
+        Scenes.LoadPending();
+    }
+}

@@ -1,0 +1,188 @@
+namespace Sightline.Engine;
+
+public sealed partial class World
+{
+    /// <summary>Called when a component joins an object: active objects load it at once unless loading is deferred.</summary>
+    internal void OnComponentAdded(Component component)
+    {
+        var owner = component.SceneObject;
+        if (owner.IsTemplate) return;
+        if (loadDeferral > 0) awaitingLoad.Add(component);
+        else if (owner.ActiveInHierarchy) Load(component);
+    }
+
+    internal void OnObjectActivated(SceneObject obj)
+    {
+        if (loadDeferral > 0 || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (!c.IsLoaded) Load(c);
+            else if (c.Enabled && obj.ActiveInHierarchy) Call(c, static c => c.OnEnabled(), "OnEnabled");
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject obj)
+    {
+        // Routines belong to an active object: hiding it ends them, as players of such engines expect.
+        Routines.StopAllOf(obj);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsLoaded && !c.IsDestroyed && c.Enabled) Call(c, static c => c.OnDisabled(), "OnDisabled");
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.IsLoaded || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled) Call(c, static c => c.OnEnabled(), "OnEnabled");
+        else Call(c, static c => c.OnDisabled(), "OnDisabled");
+    }
+
+    void Load(Component c)
+    {
+        c.IsLoaded = true;
+        var traits = ComponentTraits.Of(c.GetType());
+        if (traits.Frame) frameCallbacks.Add(c);
+        if (traits.LateFrame) lateFrameCallbacks.Add(c);
+        if (traits.PhysicsStep) physicsCallbacks.Add(c);
+        if (traits.Gui) guiCallbacks.Add(c);
+        awaitingSetUp.Add(c);
+        Call(c, static c => c.OnLoaded(), "OnLoaded");
+        if (c.IsActiveAndEnabled) Call(c, static c => c.OnEnabled(), "OnEnabled");
+    }
+
+    /// <summary>Loads, in creation order, everything that waited while a scene was built or an object was copied.</summary>
+    void EndLoadDeferral()
+    {
+        if (--loadDeferral > 0) return;
+        // Loading may create more objects; those load at once because the deferral is over.
+        for (int i = 0; i < awaitingLoad.Count; i++)
+        {
+            var c = awaitingLoad[i];
+            if (!c.IsLoaded && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Load(c);
+        }
+        awaitingLoad.Clear();
+    }
+
+    /// <summary>Calls a lifecycle callback, logging (never rethrowing) what it throws.</summary>
+    internal void Call(Component c, Action<Component> callback, string name)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception ex)
+        {
+            LogFailure(c, name, ex);
+        }
+    }
+
+    void LogFailure(Component c, string callback, Exception ex) =>
+        Log.Error($"{c.GetType().Name}.{callback} on '{c.SceneObject.Name}' failed", ex);
+
+    internal void ForEachLoadedComponent(Action<Component> callback, string name)
+    {
+        for (int o = 0; o < objects.Count; o++)
+        {
+            var components = objects[o].Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsLoaded && !c.IsDestroyed) Call(c, callback, name);
+            }
+        }
+    }
+
+    void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        bool wasActive = obj.ActiveInHierarchy;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsLoaded && !c.IsDestroyed && wasActive && c.Enabled) Call(c, static c => c.OnDisabled(), "OnDisabled");
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c.IsLoaded) Call(c, static c => c.OnDestroyed(), "OnDestroyed");
+            c.IsDestroyed = true;
+        }
+        Routines.StopAllOf(obj);
+        Invokes.CancelAllOf(obj);
+        foreach (var system in systems) system.ObjectDestroyed(obj);
+        obj.IsDestroyed = true;
+        obj.MarkInactiveForDestroy();
+        destroyedSomething = true;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.IsLoaded)
+        {
+            if (c.IsActiveAndEnabled) Call(c, static c => c.OnDisabled(), "OnDisabled");
+            Call(c, static c => c.OnDestroyed(), "OnDestroyed");
+        }
+        c.IsDestroyed = true;
+        Routines.StopAll(c);
+        Invokes.Cancel(c, null);
+        c.SceneObject.RemoveComponent(c);
+        destroyedSomething = true;
+    }
+
+    void DestroyNow(SceneObject root)
+    {
+        if (root.IsDestroyed) return;
+        DestroyTree(root);
+        root.Transform.RemoveFromParent();
+    }
+
+    void CompactAfterDestroys()
+    {
+        if (!destroyedSomething) return;
+        destroyedSomething = false;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        frameCallbacks.RemoveAll(static c => c.IsDestroyed);
+        lateFrameCallbacks.RemoveAll(static c => c.IsDestroyed);
+        physicsCallbacks.RemoveAll(static c => c.IsDestroyed);
+        guiCallbacks.RemoveAll(static c => c.IsDestroyed);
+        awaitingSetUp.RemoveAll(static c => c.IsDestroyed);
+        delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+    }
+
+    /// <summary>Tears down everything not kept across loads, then builds the next scene and loads it.</summary>
+    internal void ReplaceScene(Action build)
+    {
+        foreach (var obj in objects.ToArray())
+        {
+            if (obj.Transform.Parent == null && !obj.SurvivesLoads) DestroyNow(obj);
+        }
+        destroyQueue.Clear();
+        componentDestroyQueue.Clear();
+        CompactAfterDestroys();
+        foreach (var system in systems) system.SceneUnloaded();
+        Time.MarkSceneLoaded();
+        loadDeferral++;
+        try
+        {
+            build();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building scene \"{Scenes.ActiveName}\" failed", ex);
+        }
+        finally
+        {
+            EndLoadDeferral();
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Sightline.Engine;
+
+/// <summary>
+/// Drives a world without a window: a fixed frame time, scripted input and a set screen size. Tests and scripts use
+/// it to play frames and then look at the state. Scripted positions are pixels from the top-left, as a person
+/// pointing at the screen would give them; the engine's input reports them from the bottom-left.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(World world, float frameSeconds = 1f / 60f)
+    {
+        if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), "A frame must last some time.");
+        World = world;
+        FrameSeconds = frameSeconds;
+    }
+
+    public World World { get; }
+    public float FrameSeconds { get; set; }
+    public int FramesRun { get; private set; }
+
+    public HeadlessHost SetScreenSize(int width, int height)
+    {
+        World.Screen.SetSize(width, height);
+        return this;
+    }
+
+    public void RunFrame() => RunFrames(1);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            World.Frame(FrameSeconds);
+            FramesRun++;
+        }
+    }
+
+    /// <summary>Runs whole seconds of frames (rounded up to a whole frame).</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false if it still does not after the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    public Vector2 FromTopLeft(Vector2 position) => new(position.X, World.Screen.Height - position.Y);
+
+    public void TouchDown(int finger, Vector2 topLeft) => World.Input.FeedTouch(finger, TouchAction.Down, FromTopLeft(topLeft));
+    public void TouchMove(int finger, Vector2 topLeft) => World.Input.FeedTouch(finger, TouchAction.Move, FromTopLeft(topLeft));
+    public void TouchUp(int finger, Vector2 topLeft) => World.Input.FeedTouch(finger, TouchAction.Up, FromTopLeft(topLeft));
+
+    public void MouseMove(Vector2 topLeft) => World.Input.FeedPointer(FromTopLeft(topLeft));
+    public void MouseButton(MouseButton button, bool held) => World.Input.FeedMouseButton(button, held);
+
+    public void MouseDown(Vector2 topLeft)
+    {
+        MouseMove(topLeft);
+        MouseButton(Engine.MouseButton.Primary, true);
+    }
+
+    public void MouseUp() => MouseButton(Engine.MouseButton.Primary, false);
+
+    public void KeyDown(Key key) => World.Input.FeedKey(key, true);
+    public void KeyUp(Key key) => World.Input.FeedKey(key, false);
+
+    /// <summary>Presses a key for one frame and lets it go before the next.</summary>
+    public void TapKey(Key key)
+    {
+        KeyDown(key);
+        RunFrame();
+        KeyUp(key);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Sightline.Engine;
+
+/// <summary>Opens a checked web address outside the game.</summary>
+public interface IUrlLauncher
+{
+    void Open(Uri address);
+}

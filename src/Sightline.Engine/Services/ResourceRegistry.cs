@@ -1,0 +1,51 @@
+namespace Sightline.Engine;
+
+/// <summary>
+/// Resources by path ("Sound/Button Click2", "Prefabs/Loading"...). Each path has a factory that makes the resource
+/// the first time it is asked for; later loads return the same object. An unknown path gives nothing.
+/// </summary>
+public sealed class ResourceRegistry
+{
+    readonly World world;
+    readonly Dictionary<string, Func<World, object>> factories = new(StringComparer.Ordinal);
+    readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    internal ResourceRegistry(World world) => this.world = world;
+
+    public void Register(string path, Func<World, object> factory)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(factory);
+        factories[path] = factory;
+        loaded.Remove(path);
+    }
+
+    public bool Contains(string path) => factories.ContainsKey(path);
+
+    public IEnumerable<string> Paths => factories.Keys;
+
+    /// <summary>The resource at the path if there is one of the wanted kind, else null.</summary>
+    public T? Load<T>(string path) where T : class
+    {
+        if (!loaded.TryGetValue(path, out var resource))
+        {
+            if (!factories.TryGetValue(path, out var factory))
+            {
+                if (reportedMissing.Add(path)) world.Log.Warning($"No resource at \"{path}\".");
+                return null;
+            }
+            try
+            {
+                resource = factory(world);
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"Making the resource \"{path}\" failed", ex);
+                return null;
+            }
+            loaded[path] = resource;
+        }
+        return resource as T;
+    }
+}

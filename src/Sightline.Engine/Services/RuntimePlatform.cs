@@ -1,0 +1,9 @@
+namespace Sightline.Engine;
+
+/// <summary>The platform the game believes it runs on; touch paths are taken on the mobile ones.</summary>
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    IPhone,
+}

@@ -1,0 +1,18 @@
+namespace Sightline.Engine;
+
+/// <summary>Size of the drawing surface in pixels, set by the host.</summary>
+public sealed class Screen
+{
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public ScreenOrientation Orientation => Width >= Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
+    public float AspectRatio => (float)Width / Height;
+
+    public void SetSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A screen of {width} x {height} pixels is not possible.");
+        Width = width;
+        Height = height;
+    }
+}

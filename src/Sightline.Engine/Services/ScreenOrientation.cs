@@ -1,0 +1,7 @@
+namespace Sightline.Engine;
+
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}
