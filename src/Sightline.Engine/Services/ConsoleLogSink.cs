@@ -1,0 +1,31 @@
+namespace Sightline.Engine;
+
+/// <summary>Plain lines to standard output; warnings and errors, prefixed with their level, to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    readonly TextWriter? output;
+    readonly TextWriter? error;
+
+    /// <summary>Writes to the process console, looked up per line so a redirected console is honoured.</summary>
+    public ConsoleLogSink()
+    {
+    }
+
+    public ConsoleLogSink(TextWriter output, TextWriter error)
+    {
+        this.output = output ?? throw new ArgumentNullException(nameof(output));
+        this.error = error ?? throw new ArgumentNullException(nameof(error));
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info)
+        {
+            (output ?? Console.Out).WriteLine(message);
+        }
+        else
+        {
+            (error ?? Console.Error).WriteLine(LogLevelNames.Prefixed(level, message));
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Sightline.Engine;
+
+enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
