@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Sightline.Game;
+
+/// <summary>Keys of the stored progress. Keys are case-sensitive: "totalkills" and "TotalKills" differ.</summary>
+public static class PrefKeys
+{
+    public const string TotalCash = "totalcash";
+    public const string UnlockedLevels = "unlockedlevels";
+    public const string NextLevel = "nextlevel";
+    public const string TotalKills = "totalkills";
+    /// <summary>The lifetime kill count again, under a second key that is written but never read.</summary>
+    public const string TotalKillsSecond = "TotalKills";
+    public const string SelectedWeapon = "selectedWeapon";
+    public const string UnlockedGun = "UnlockedGun";
+    public const string Truck = "Truck";
+    public const string Level = "Level";
+    public const string TotalEarning = "TotalEarning";
+    public const string GamePlayCount = "GamePlayCount";
+    public const string RateUs = "RateUs";
+    public const string AdFlag = "ad_flag";
+    /// <summary>Counts home/quit presses alongside <see cref="AdFlag"/>; not the rate-us answer.</summary>
+    public const string RateUsCounter = "rateus";
+    public const string FirstTime = "FirstTime";
+    public const string TermsShown = "TermsShown";
+    public const string UserConsent = "userConsent";
+
+    /// <summary>Unlock flag of weapon <paramref name="n"/> (0-based), e.g. "weapon0".</summary>
+    public static string Weapon(int n) => "weapon" + n.ToString(CultureInfo.InvariantCulture);
+}
