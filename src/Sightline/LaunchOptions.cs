@@ -1,0 +1,18 @@
+namespace Sightline;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool ShowHelp { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public int? Seed { get; init; }
+    public string LogLevel { get; init; } = "info";
+    public string? Screenshot { get; init; }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Sightline.Engine;
+
+namespace Sightline;
+
+/// <summary>Reads the command line; a bad option gives a message that names it and says what was expected.</summary>
+public static class LaunchOptionsParser
+{
+    public const string Usage = """
+        Usage: Sightline [options]
+
+          --help                 show this help and exit
+          --scene NAME|INDEX     start in another scene than the first one (by name or build index)
+          --level N              start the mission of level N
+          --data-dir DIR         keep saves and the log in DIR (default: $SIGHTLINE_DATA_DIR, else
+                                 $XDG_DATA_HOME/sightline, else ~/.local/share/sightline)
+          --width W              window width in pixels (default 1280)
+          --height H             window height in pixels (default 720)
+          --fullscreen           open full screen
+          --headless             run without a window (needs --frames)
+          --frames N             stop after N frames
+          --seed N               seed the random numbers, for a repeatable run
+          --log-level LEVEL      info, warning or error (default info)
+          --screenshot FILE      save a frame as a PNG at FILE and exit
+        """;
+
+    /// <summary>The options, or an error message when the command line is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            string? error = null;
+            switch (arg)
+            {
+                case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                case "--fullscreen": options = options with { Fullscreen = true }; break;
+                case "--headless": options = options with { Headless = true }; break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) error = "--scene needs a scene name or build index.";
+                    else options = options with { Scene = scene };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder.";
+                    else options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) error = "--screenshot needs a file name.";
+                    else options = options with { Screenshot = file };
+                    break;
+                case "--log-level":
+                    var level = Value();
+                    if (level == null || !DebugLog.TryParseLevel(level, out _)) error = $"--log-level needs info, warning or error, not \"{level}\".";
+                    else options = options with { LogLevel = level };
+                    break;
+                case "--level": error = ReadInt(arg, Value(), 1, 20, v => options = options with { Level = v }); break;
+                case "--width": error = ReadInt(arg, Value(), 1, 16384, v => options = options with { Width = v }); break;
+                case "--height": error = ReadInt(arg, Value(), 1, 16384, v => options = options with { Height = v }); break;
+                case "--frames": error = ReadInt(arg, Value(), 1, int.MaxValue, v => options = options with { Frames = v }); break;
+                case "--seed": error = ReadInt(arg, Value(), int.MinValue, int.MaxValue, v => options = options with { Seed = v }); break;
+                default: error = $"Unknown option \"{arg}\"."; break;
+            }
+            if (error != null) return (null, error);
+        }
+        if (options.Headless && options.Frames == 0) return (null, "--headless needs --frames N: without a window nothing else ends the run.");
+        if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless.");
+        if (options.Scene != null && options.Level != null) return (null, "Give either --scene or --level, not both.");
+        return (options, null);
+    }
+
+    static string? ReadInt(string option, string? text, int min, int max, Action<int> store)
+    {
+        if (text == null) return $"{option} needs a whole number.";
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            return $"{option} needs a whole number, not \"{text}\".";
+        if (value < min || value > max) return $"{option} must be from {min} to {max}, not {value}.";
+        store(value);
+        return null;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Sightline.Engine;
+using Sightline.Game;
+
+namespace Sightline;
+
+/// <summary>Turns the command line into a world and runs it in a window or headless.</summary>
+public static class Launcher
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int BadOptions = 2;
+    public const string LogFileName = "sightline.log";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var (options, error) = LaunchOptionsParser.Parse(args);
+        if (options == null)
+        {
+            errors.WriteLine($"sightline: {error}");
+            errors.WriteLine("Run with --help to see the options.");
+            return BadOptions;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(LaunchOptionsParser.Usage);
+            return Success;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (InvalidOperationException ex)
+        {
+            errors.WriteLine($"sightline: {ex.Message}");
+            return BadOptions;
+        }
+
+        var log = new DebugLog();
+        DebugLog.TryParseLevel(options.LogLevel, out var level);
+        log.MinimumLevel = level;
+        log.AddSink(new ConsoleLogSink());
+        using var fileSink = OpenLogFile(dataDir, log);
+
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            Log = log,
+            Preferences = new Preferences(Path.Combine(dataDir, Preferences.FileName), log),
+        });
+        world.Screen.SetSize(options.Width, options.Height);
+        GameSetup.Configure(world);
+
+        int startScene = ResolveStartScene(world, options, out var sceneError);
+        if (startScene < 0)
+        {
+            errors.WriteLine($"sightline: {sceneError}");
+            return BadOptions;
+        }
+        log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
+        world.LoadSceneNow(startScene);
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(world);
+            host.RunUntil(() => world.Application.QuitRequested, options.Frames);
+            return Success;
+        }
+        return new WindowHost(world, new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        }).Run();
+    }
+
+    static FileLogSink? OpenLogFile(string dataDir, DebugLog log)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(dataDir, LogFileName));
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No log file this run: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The build index to start at, or -1 with a message when the asked-for scene does not exist.</summary>
+    static int ResolveStartScene(World world, LaunchOptions options, out string? error)
+    {
+        error = null;
+        string? wanted = options.Scene;
+        if (options.Level is int levelNo)
+        {
+            GameConstants.levelNo = levelNo;
+            wanted = GameSetup.LevelSceneName(levelNo);
+        }
+        if (wanted == null) return 0;
+        int index = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : world.Scenes.IndexOf(wanted);
+        if (index >= 0 && index < world.Scenes.Count) return index;
+        var names = Enumerable.Range(0, world.Scenes.Count).Select(i => $"{i} {world.Scenes.NameOf(i)}");
+        error = $"There is no scene \"{wanted}\". Scenes in the build: {string.Join(", ", names)}.";
+        return -1;
+    }
+}

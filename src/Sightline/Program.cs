@@ -1,0 +1,3 @@
+using Sightline;
+
+return Launcher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Engine.Tests.Core;
+
+public class InputTests
+{
+    readonly TestWorld t = new();
+    Input Input => t.World.Input;
+
+    [Fact]
+    public void A_touch_goes_through_its_phases_one_frame_each_and_reports_from_the_bottom_left()
+    {
+        t.Host.SetScreenSize(800, 480);
+        t.Host.TouchDown(3, new Vector2(100, 80));
+        t.Host.TouchMove(3, new Vector2(110, 80));
+        t.Host.TouchUp(3, new Vector2(110, 80));
+
+        var phases = new List<TouchPhase>();
+        for (int i = 0; i < 4; i++)
+        {
+            t.Host.RunFrame();
+            if (Input.TouchCount > 0) phases.Add(Input.GetTouch(0).Phase);
+        }
+        t.Host.TouchDown(3, new Vector2(5, 5));
+        t.Host.RunFrame();
+        var again = Input.GetTouch(0);
+        t.Host.RunFrame();
+
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended }, phases);
+        Assert.Equal(new Vector2(5, 475), again.Position);
+        Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).Phase);
+    }
+
+    [Fact]
+    public void Keys_and_buttons_report_down_and_up_only_on_the_frame_they_change()
+    {
+        t.Host.KeyDown(Key.Space);
+        t.Host.MouseDown(new Vector2(10, 10));
+        t.Host.RunFrame();
+        Assert.True(Input.GetKeyDown(Key.Space) && Input.GetKey(Key.Space));
+        Assert.True(Input.GetMouseButtonDown(MouseButton.Primary));
+        t.Host.RunFrame();
+        Assert.False(Input.GetKeyDown(Key.Space));
+        Assert.True(Input.GetKey(Key.Space));
+        t.Host.KeyUp(Key.Space);
+        t.Host.MouseUp();
+        t.Host.RunFrame();
+        Assert.True(Input.GetKeyUp(Key.Space));
+        Assert.True(Input.GetMouseButtonUp(MouseButton.Primary));
+        Assert.False(Input.GetKey(Key.Space));
+    }
+
+    [Fact]
+    public void On_a_touch_platform_the_mouse_drives_finger_zero()
+    {
+        Input.MouseEmulatesTouch = true;
+        t.Host.MouseDown(new Vector2(50, 50));
+        t.Host.RunFrame();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).Phase);
+        t.Host.MouseMove(new Vector2(60, 50));
+        t.Host.RunFrame();
+        Assert.Equal(TouchPhase.Moved, Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(10, 0), Input.GetTouch(0).DeltaPosition);
+        t.Host.MouseUp();
+        t.Host.RunFrame();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+    }
+
+    [Fact]
+    public void Actions_for_an_unknown_finger_are_dropped()
+    {
+        t.Host.TouchMove(9, new Vector2(1, 1));
+        t.Host.TouchUp(9, new Vector2(1, 1));
+        t.Host.RunFrames(2);
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    [Theory]
+    [InlineData(Key.Left, -1f)]
+    [InlineData(Key.A, -1f)]
+    [InlineData(Key.Right, 1f)]
+    [InlineData(Key.D, 1f)]
+    public void The_horizontal_axis_follows_the_arrow_and_letter_keys(Key key, float expected)
+    {
+        t.Host.KeyDown(key);
+        t.Host.RunFrame();
+        Assert.Equal(expected, Input.HorizontalAxis);
+    }
+}

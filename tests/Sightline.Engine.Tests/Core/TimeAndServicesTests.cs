@@ -1,0 +1,117 @@
+using Sightline.Engine;
+
+namespace Sightline.Engine.Tests.Core;
+
+public class TimeAndServicesTests
+{
+    readonly TestWorld t = new();
+
+    sealed class StepCounter : Component
+    {
+        public int Steps;
+        public float SeenDelta;
+
+        protected internal override void OnPhysicsStep()
+        {
+            Steps++;
+            SeenDelta = World.Time.DeltaTime;
+        }
+    }
+
+    [Fact]
+    public void Physics_steps_come_every_fixed_step_of_scaled_time()
+    {
+        var counter = t.World.CreateObject("Body").AddComponent<StepCounter>();
+        t.Host.RunFrame(); // set-up happens after the physics of the first frame
+        counter.Steps = 0;
+        t.Host.RunFrames(60);
+        Assert.InRange(counter.Steps, 49, 51);
+        Assert.Equal(0.02f, counter.SeenDelta);
+
+        counter.Steps = 0;
+        t.World.Time.TimeScale = 0f;
+        t.Host.RunFrames(60);
+        Assert.Equal(0, counter.Steps);
+    }
+
+    [Fact]
+    public void A_stalled_frame_counts_for_at_most_a_tenth_of_a_second()
+    {
+        t.Host.FrameSeconds = 3f;
+        t.Host.RunFrame();
+        Assert.Equal(0.1f, t.World.Time.UnscaledDeltaTime);
+        Assert.Equal(0.1f, t.World.Time.UnscaledTime, 5);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_negative_or_missing_time_scale_is_refused(float scale) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.World.Time.TimeScale = scale);
+
+    sealed class RecordingLauncher : IUrlLauncher
+    {
+        public List<string> Opened = new();
+        public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/a?b=c d", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("not a url", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_http_and_https_addresses_are_opened(string? address, bool opened)
+    {
+        var launcher = new RecordingLauncher();
+        t.World.Application.UrlLauncher = launcher;
+        Assert.Equal(opened, t.World.Application.OpenUrl(address));
+        Assert.Equal(opened ? 1 : 0, launcher.Opened.Count);
+        if (!opened) Assert.True(t.Memory.Contains(LogLevel.Warning, "only http and https"));
+    }
+
+    sealed class PauseListener : Component
+    {
+        public List<string> Heard = new();
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add($"pause {paused}");
+        protected internal override void OnApplicationFocus(bool focused) => Heard.Add($"focus {focused}");
+    }
+
+    [Fact]
+    public void Pause_and_focus_changes_reach_components_once_per_change()
+    {
+        var listener = t.World.CreateObject("Listener").AddComponent<PauseListener>();
+        t.World.Application.NotifyPause(true);
+        t.World.Application.NotifyPause(true);
+        t.World.Application.NotifyFocus(false);
+        t.World.Application.NotifyPause(false);
+        Assert.Equal(new[] { "pause True", "focus False", "pause False" }, listener.Heard);
+    }
+
+    [Fact]
+    public void Resources_come_from_their_factory_once_and_an_unknown_path_gives_nothing()
+    {
+        int made = 0;
+        t.World.Resources.Register("Sound/Button Click2", _ => { made++; return new Texture(2, 2); });
+        var first = t.World.Resources.Load<Texture>("Sound/Button Click2");
+        Assert.Same(first, t.World.Resources.Load<Texture>("Sound/Button Click2"));
+        Assert.Equal(1, made);
+        Assert.Null(t.World.Resources.Load<Texture>("Prefabs/Nowhere"));
+        Assert.Null(t.World.Resources.Load<string>("Sound/Button Click2"));
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_numbers()
+    {
+        var a = new GameRandom(5);
+        var b = new GameRandom(5);
+        var drawsA = Enumerable.Range(0, 20).Select(_ => a.RangeInclusive(3, 7)).ToArray();
+        var drawsB = Enumerable.Range(0, 20).Select(_ => b.RangeInclusive(3, 7)).ToArray();
+        Assert.Equal(drawsA, drawsB);
+        Assert.All(drawsA, d => Assert.InRange(d, 3, 7));
+        Assert.Contains(7, drawsA);
+    }
+}

@@ -1,0 +1,62 @@
+using Sightline;
+
+namespace Sightline.Game.Tests.Launch;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (options, error) = LaunchOptionsParser.Parse(new[]
+        {
+            "--scene", "MainMenu", "--data-dir", "/tmp/x", "--width", "800", "--height", "480", "--fullscreen",
+            "--frames", "5", "--seed", "-3", "--log-level", "warning", "--screenshot", "/tmp/a/b.png",
+        });
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            Scene = "MainMenu", DataDir = "/tmp/x", Width = 800, Height = 480, Fullscreen = true, Frames = 5, Seed = -3,
+            LogLevel = "warning", Screenshot = "/tmp/a/b.png",
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option \"--bogus\"")]
+    [InlineData("--width abc", "--width needs a whole number, not \"abc\"")]
+    [InlineData("--width 0", "--width must be from 1")]
+    [InlineData("--level 21", "--level must be from 1 to 20")]
+    [InlineData("--frames", "--frames needs a whole number")]
+    [InlineData("--scene --headless", "--scene needs a scene name")]
+    [InlineData("--log-level loud", "--log-level needs info, warning or error")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot x.png", "--screenshot needs a window")]
+    [InlineData("--scene Level1 --level 1", "either --scene or --level")]
+    public void A_bad_command_line_is_refused_with_a_message_that_names_the_problem(string line, string message)
+    {
+        var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
+        Assert.Null(options);
+        Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("--bogus", 2)]
+    [InlineData("--scene Nowhere --headless --frames 1", 2)]
+    [InlineData("--help", 0)]
+    public void The_launcher_exits_2_on_bad_options_and_0_for_help(string line, int code)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var dataDir = Path.Combine(Path.GetTempPath(), "sightline-launch-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int exit = Launcher.Run(line.Split(' ').Append("--data-dir").Append(dataDir).ToArray(), output, errors);
+            Assert.Equal(code, exit);
+            if (code == 2) Assert.StartsWith("sightline: ", errors.ToString());
+            else Assert.Contains("--screenshot FILE", output.ToString());
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        }
+    }
+}
