@@ -105,15 +105,22 @@ public sealed partial class World
         }
     }
 
+    void QueueDueDestroys()
+    {
+        double now = Time.ScaledTimeExact;
+        int kept = 0;
+        for (int i = 0; i < delayedDestroys.Count; i++)
+        {
+            var entry = delayedDestroys[i];
+            if (entry.At <= now) destroyQueue.Add(entry.Target);
+            else delayedDestroys[kept++] = entry;
+        }
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
+    }
+
     void EndFrame()
     {
-        if (delayedDestroys.Count > 0)
-        {
-            double now = Time.ScaledTimeExact;
-            for (int i = 0; i < delayedDestroys.Count; i++)
-                if (delayedDestroys[i].At <= now) destroyQueue.Add(delayedDestroys[i].Target);
-            delayedDestroys.RemoveAll(d => d.At <= now);
-        }
+        QueueDueDestroys();
         // A destroy callback may ask for more destroys; keep going until the queues are empty.
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {

@@ -56,8 +56,12 @@ public sealed class SceneManager
     /// <summary>Builds the pending scene; called by the world at the end of a frame.</summary>
     internal void LoadPending()
     {
-        if (PendingIndex < 0) return;
-        int index = PendingIndex;
+        if (PendingIndex >= 0) LoadNow(PendingIndex);
+    }
+
+    // Kept apart from LoadPending so the closure is only made when a scene really loads.
+    void LoadNow(int index)
+    {
         PendingIndex = -1;
         world.ReplaceScene(() =>
         {

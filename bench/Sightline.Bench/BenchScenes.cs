@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Bench;
+
+/// <summary>Scenes the benchmarks measure, built the way the game builds its own.</summary>
+public static class BenchScenes
+{
+    public sealed class Spinner : Component
+    {
+        public float Speed = 30f;
+        protected override void OnFrame() => Transform.Rotate(new Vector3(0, Speed * World.Time.DeltaTime, 0));
+    }
+
+    public sealed class Counter : Component
+    {
+        public int Frames;
+        protected override void OnFrame() => Frames++;
+    }
+
+    public sealed class Follower : Component
+    {
+        public Vector3 Offset = new(0, 1, 0);
+        public Vector3 Seen;
+        protected override void OnLateFrame() => Seen = Transform.Position + Offset;
+    }
+
+    /// <summary>A headless world with a scene of objects carrying three trivial components each.</summary>
+    public static HeadlessHost ManyObjects(int count)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        world.Scenes.Register("Bench", w =>
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var obj = w.CreateObject("Object" + i);
+                obj.Transform.Position = new Vector3(i % 25, 0, i / 25);
+                obj.AddComponent<Spinner>();
+                obj.AddComponent<Counter>();
+                obj.AddComponent<Follower>();
+            }
+        });
+        world.LoadSceneNow("Bench");
+        var host = new HeadlessHost(world);
+        host.RunFrames(10); // past set-up, into the steady state
+        return host;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Diagnostics;
+using Sightline.Engine;
+
+namespace Sightline.Bench;
+
+/// <summary>A quick measurement without BenchmarkDotNet: median frame time and bytes allocated per frame.</summary>
+public static class FrameCostHarness
+{
+    public static void Report(string name, HeadlessHost host, int frames, TextWriter output)
+    {
+        var times = new double[frames];
+        host.RunFrames(Math.Max(2000, frames / 2)); // warm up past the JIT's tiering
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        output.WriteLine($"{name}: median {times[frames / 2]:0.0000} ms per frame, p95 {times[frames * 95 / 100]:0.0000} ms, " +
+                         $"{(double)allocated / frames:0.##} bytes per frame over {frames} frames");
+    }
+}
