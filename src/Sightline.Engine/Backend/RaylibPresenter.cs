@@ -29,6 +29,8 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Drawing is batched: flush it so the picture holds everything drawn this frame.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool saved = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
