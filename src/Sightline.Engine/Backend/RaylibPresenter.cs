@@ -2,10 +2,18 @@ using Raylib_cs;
 
 namespace Sightline.Engine;
 
-/// <summary>Draws each finished frame into the window and saves it when a screenshot is asked for.</summary>
+/// <summary>
+/// Draws each finished frame into the window: every enabled camera by depth (the heads-up camera, drawn last by
+/// its depth, puts the heads-up layer over the 3D view), then the screen pictures, then the GUI pass; and saves the
+/// frame when a screenshot is asked for. GPU resources are made on the first frame, once the window exists.
+/// </summary>
 internal sealed class RaylibPresenter : IFramePresenter, IDisposable
 {
-    static readonly Raylib_cs.Color Sky = new(135, 180, 215, 255);
+    readonly TextureCache textures = new();
+    RaylibFonts? fonts;
+    CameraRenderer? cameras;
+    ScreenPicturePainter? pictures;
+    GuiRenderer? gui;
 
     /// <summary>Where to save the next presented frame; cleared once saved.</summary>
     public string? PendingScreenshot { get; set; }
@@ -14,9 +22,20 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
 
     public void Present(World world)
     {
+        fonts ??= new RaylibFonts(world.Log);
+        cameras ??= new CameraRenderer(textures, fonts, world.Log);
+        pictures ??= new ScreenPicturePainter(textures);
+        gui ??= new GuiRenderer(textures, fonts);
+
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Sky);
-        Raylib.DrawText($"{world.Scenes.ActiveName}  {Raylib.GetFPS()} fps", 10, 10, 20, Raylib_cs.Color.White);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (world.FindSystem<CameraRegistry>() is { } registry)
+        {
+            var inOrder = registry.InDrawOrder;
+            for (int i = 0; i < inOrder.Count; i++) cameras.Draw(world, inOrder[i]);
+        }
+        pictures.Paint(world.GetSystem<RenderWorld>(), world.Screen.Height);
+        gui.Draw(world);
         if (PendingScreenshot != null) SaveScreenshot(world, PendingScreenshot);
         Raylib.EndDrawing();
     }
@@ -46,5 +65,8 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
 
     public void Dispose()
     {
+        cameras?.Dispose();
+        fonts?.Dispose();
+        textures.Dispose();
     }
 }

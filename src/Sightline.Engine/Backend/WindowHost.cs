@@ -36,12 +36,18 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(60);
         var presenter = new RaylibPresenter();
         world.Presenter = presenter;
+        // Without a sound card the back end stays silent; the sources keep their state either way.
+        var audio = new RaylibAudioBackend(world.Log);
+        var audioSystem = world.GetSystem<AudioSystem>();
+        audioSystem.Backend = audio;
         try
         {
             return Loop(presenter);
         }
         finally
         {
+            audioSystem.Backend = new NullAudioBackend();
+            audio.Dispose();
             world.Presenter = null;
             presenter.Dispose();
             Raylib.CloseWindow();

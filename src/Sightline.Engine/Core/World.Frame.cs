@@ -89,7 +89,10 @@ public sealed partial class World
                     case Callback.Frame: c.OnFrame(); break;
                     case Callback.LateFrame: c.OnLateFrame(); break;
                     case Callback.Physics: c.OnPhysicsStep(); break;
-                    default: c.OnGui(); break;
+                    default:
+                        for (int s = 0; s < systems.Count; s++) systems[s].GuiCallbackBegin(c);
+                        c.OnGui();
+                        break;
                 }
             }
             catch (Exception ex)

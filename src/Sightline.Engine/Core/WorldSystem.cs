@@ -27,6 +27,9 @@ public abstract class WorldSystem
     /// <summary>Before the components' GUI callbacks of a frame.</summary>
     protected internal virtual void GuiPassBegin() { }
 
+    /// <summary>Just before one component's GUI callback, so per-component GUI state can start afresh.</summary>
+    protected internal virtual void GuiCallbackBegin(Component component) { }
+
     /// <summary>After the components' GUI callbacks of a frame.</summary>
     protected internal virtual void GuiPassEnd() { }
 

@@ -17,7 +17,16 @@ public sealed class Collision
     public Collider Collider { get; }
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
+
+    /// <summary>The other collider's rigid body, if it has one.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedBody;
+
+    /// <summary>Where the two met, in world space.</summary>
     public Vector3 Point { get; }
+
+    /// <summary>Unit direction from the other collider towards this side: the way this side is pushed.</summary>
     public Vector3 Normal { get; }
+
+    /// <summary>This side's velocity less the other's when they met (or parted).</summary>
     public Vector3 RelativeVelocity { get; }
 }

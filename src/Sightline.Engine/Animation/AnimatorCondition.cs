@@ -1,0 +1,8 @@
+namespace Sightline.Engine;
+
+/// <summary>How an animator transition compares a float parameter with its threshold.</summary>
+public enum AnimatorCondition
+{
+    Greater,
+    Less,
+}

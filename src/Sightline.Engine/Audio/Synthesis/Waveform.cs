@@ -1,0 +1,9 @@
+namespace Sightline.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

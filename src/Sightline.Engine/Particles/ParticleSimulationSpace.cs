@@ -1,0 +1,8 @@
+namespace Sightline.Engine;
+
+/// <summary>Whether live particles follow the emitter (local) or stay where they were born (world).</summary>
+public enum ParticleSimulationSpace
+{
+    Local,
+    World,
+}

@@ -1,0 +1,9 @@
+namespace Sightline.Engine;
+
+internal enum ContactCallback
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionBegin,
+    CollisionEnd,
+}

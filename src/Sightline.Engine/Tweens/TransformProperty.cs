@@ -1,0 +1,9 @@
+namespace Sightline.Engine;
+
+/// <summary>The transform value a tween drives.</summary>
+internal enum TransformProperty
+{
+    Position,
+    LocalPosition,
+    LocalScale,
+}

@@ -1,0 +1,18 @@
+using Sightline.Engine;
+
+namespace Sightline.Engine.Tests.GuiPass;
+
+/// <summary>A component whose GUI callback runs whatever the test gives it.</summary>
+public class GuiProbe : Component
+{
+    public Action<Gui>? Draw;
+
+    protected internal override void OnGui() => Draw?.Invoke(World.GetSystem<Gui>());
+
+    public static GuiProbe On(World world, string name, Action<Gui> draw)
+    {
+        var probe = world.CreateObject(name).AddComponent<GuiProbe>();
+        probe.Draw = draw;
+        return probe;
+    }
+}
