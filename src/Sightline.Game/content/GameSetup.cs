@@ -6,11 +6,15 @@ namespace Sightline.Game;
 public static class GameSetup
 {
     public const string StartSceneName = "Consent";
+    public const string EngineDemoSceneName = "EngineDemo";
 
     public static string LevelSceneName(int levelNo) => "Level" + levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void Configure(World world)
     {
-        world.Scenes.Register(StartSceneName, PlaceholderScene.Build);
+        world.Scenes.Register(StartSceneName, StandInScenes.Start);
+        world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.Menu);
+        world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
+        world.Scenes.Register(EngineDemoSceneName, EngineDemoScene.Build);
     }
 }

@@ -15,6 +15,7 @@ public class WindowSmokeTests
 
     [SkippableTheory]
     [InlineData("0")]
+    [InlineData("EngineDemo")]
     public void The_window_opens_and_a_screenshot_of_a_drawn_frame_is_saved(string scene)
     {
         var xvfb = FindOnPath("xvfb-run");

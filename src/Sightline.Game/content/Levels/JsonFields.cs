@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Text.Json;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Reads one JSON object field by field, naming the full path of a field in every complaint, and refusing fields
+/// it was never asked about so a misspelt key does not pass unnoticed.
+/// </summary>
+internal sealed class JsonFields
+{
+    readonly string file;
+    readonly string path;
+    readonly JsonElement element;
+    readonly HashSet<string> read = new(StringComparer.Ordinal);
+
+    public JsonFields(string file, string path, JsonElement element)
+    {
+        this.file = file;
+        this.path = path;
+        this.element = element;
+        if (element.ValueKind != JsonValueKind.Object) throw Fail(path, "must be an object");
+    }
+
+    public LevelFileException Fail(string field, string reason) => new(file, field, reason);
+
+    /// <summary>A complaint about one of this object's own fields.</summary>
+    public LevelFileException FailField(string name, string reason) => Fail(PathOf(name), reason);
+
+    string PathOf(string name) => path.Length == 0 ? name : $"{path}.{name}";
+
+    JsonElement? Get(string name)
+    {
+        read.Add(name);
+        return element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+    }
+
+    JsonElement Need(string name) => Get(name) ?? throw Fail(PathOf(name), "is missing");
+
+    public string String(string name) => AsString(Need(name), PathOf(name));
+
+    public string? OptionalString(string name) => Get(name) is { } v ? AsString(v, PathOf(name)) : null;
+
+    public int Int(string name, int min, int max) => AsInt(Need(name), PathOf(name), min, max);
+
+    public float Float(string name, float min, float max) => AsFloat(Need(name), PathOf(name), min, max);
+
+    public float OptionalFloat(string name, float fallback, float min, float max) =>
+        Get(name) is { } v ? AsFloat(v, PathOf(name), min, max) : fallback;
+
+    public Vector3 Vector(string name) => AsVector(Need(name), PathOf(name));
+
+    public Vector3 OptionalVector(string name, Vector3 fallback) => Get(name) is { } v ? AsVector(v, PathOf(name)) : fallback;
+
+    public Color Colour(string name) => AsColour(Need(name), PathOf(name));
+
+    public Color OptionalColour(string name, Color fallback) => Get(name) is { } v ? AsColour(v, PathOf(name)) : fallback;
+
+    public T Enum<T>(string name) where T : struct, Enum
+    {
+        var text = String(name);
+        if (System.Enum.TryParse<T>(text, ignoreCase: true, out var value) && System.Enum.IsDefined(value) && !char.IsDigit(text[0]))
+            return value;
+        throw Fail(PathOf(name), $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>()).ToLowerInvariant()}");
+    }
+
+    public JsonFields Object(string name) => new(file, PathOf(name), Need(name));
+
+    /// <summary>Each element of an array field, read as an object; an absent field is an empty list.</summary>
+    public List<T> Objects<T>(string name, Func<JsonFields, T> readOne)
+    {
+        var list = new List<T>();
+        if (Get(name) is not { } array) return list;
+        if (array.ValueKind != JsonValueKind.Array) throw Fail(PathOf(name), "must be a list");
+        int i = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            var fields = new JsonFields(file, $"{PathOf(name)}[{i++}]", item);
+            list.Add(readOne(fields));
+            fields.RefuseUnknown();
+        }
+        return list;
+    }
+
+    public List<Vector3> Vectors(string name, int minCount)
+    {
+        var array = Need(name);
+        if (array.ValueKind != JsonValueKind.Array) throw Fail(PathOf(name), "must be a list of [x, y, z] points");
+        var list = new List<Vector3>();
+        int i = 0;
+        foreach (var item in array.EnumerateArray()) list.Add(AsVector(item, $"{PathOf(name)}[{i++}]"));
+        if (list.Count < minCount) throw Fail(PathOf(name), $"needs at least {minCount} points, has {list.Count}");
+        return list;
+    }
+
+    /// <summary>Complains about the first field of the object that nothing read.</summary>
+    public void RefuseUnknown()
+    {
+        foreach (var property in element.EnumerateObject())
+            if (!read.Contains(property.Name)) throw Fail(PathOf(property.Name), "is not a known field");
+    }
+
+    string AsString(JsonElement v, string at) =>
+        v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s ? s : throw Fail(at, "must be a non-empty text");
+
+    int AsInt(JsonElement v, string at, int min, int max)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw Fail(at, "must be a whole number");
+        if (n < min || n > max) throw Fail(at, $"must be from {min} to {max}, not {n}");
+        return n;
+    }
+
+    float AsFloat(JsonElement v, string at, float min, float max)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fail(at, "must be a number");
+        if (d < min || d > max) throw Fail(at, $"must be from {min} to {max}, not {d}");
+        return (float)d;
+    }
+
+    Vector3 AsVector(JsonElement v, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3) throw Fail(at, "must be a list of three numbers [x, y, z]");
+        const float limit = 100_000f;
+        return new Vector3(AsFloat(v[0], $"{at}[0]", -limit, limit), AsFloat(v[1], $"{at}[1]", -limit, limit), AsFloat(v[2], $"{at}[2]", -limit, limit));
+    }
+
+    Color AsColour(JsonElement v, string at) =>
+        v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString(), out var c) ? c : throw Fail(at, "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Text.Json;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>Reads and checks a mission file; a bad one is refused with the file, the field and the reason.</summary>
+public static class LevelFileReader
+{
+    /// <summary>Where the mission files are installed next to the program.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    public static string PathFor(string sceneName) => Path.Combine(Folder, sceneName + ".json");
+
+    public static LevelDefinition ReadFile(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(name, "(file)", $"cannot be read: {ex.Message}");
+        }
+        return Parse(name, text);
+    }
+
+    public static LevelDefinition Parse(string fileName, string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            throw new LevelFileException(fileName, $"(line {ex.LineNumber + 1})", $"is not valid JSON: {ex.Message}");
+        }
+        using (document)
+        {
+            var root = new JsonFields(fileName, "", document.RootElement);
+            var level = new LevelDefinition(
+                Scene: root.String("scene"),
+                Level: root.Int("level", 1, 20),
+                Terrain: ReadTerrain(root.Object("terrain")),
+                Player: ReadPlayer(root.Object("player")),
+                Props: root.Objects("props", ReadProp),
+                Paths: root.Objects("paths", p => new PathDefinition(p.String("name"), p.Vectors("points", 2))));
+            root.RefuseUnknown();
+            CheckPathNamesAreUnique(root, level.Paths);
+            return level;
+        }
+    }
+
+    static TerrainDefinition ReadTerrain(JsonFields t)
+    {
+        var terrain = new TerrainDefinition(
+            t.Float("size", 10f, 5000f),
+            t.Colour("color"),
+            t.Objects("hills", h => new HillDefinition(h.Vector("position"), h.Float("radius", 0.5f, 2000f), h.Float("height", -200f, 500f))));
+        t.RefuseUnknown();
+        return terrain;
+    }
+
+    static PlayerDefinition ReadPlayer(JsonFields p)
+    {
+        var player = new PlayerDefinition(
+            p.Vector("position"),
+            p.OptionalFloat("yaw", 0f, -360f, 360f),
+            p.OptionalFloat("minPitch", -80f, -90f, 90f),
+            p.OptionalFloat("maxPitch", 70f, -90f, 90f));
+        p.RefuseUnknown();
+        if (player.MinPitch > player.MaxPitch) throw p.FailField("minPitch", $"must not be above maxPitch ({player.MaxPitch})");
+        return player;
+    }
+
+    static PropDefinition ReadProp(JsonFields p)
+    {
+        var scale = p.OptionalVector("scale", Vector3.One);
+        if (scale.X <= 0 || scale.Y <= 0 || scale.Z <= 0) throw p.FailField("scale", "must be above 0 on every axis");
+        return new PropDefinition(
+            p.Enum<PropKind>("kind"),
+            p.Vector("position"),
+            p.OptionalVector("rotation", Vector3.Zero),
+            scale,
+            p.OptionalColour("color", Color.Gray),
+            p.OptionalString("name"),
+            p.OptionalString("tag"));
+    }
+
+    static void CheckPathNamesAreUnique(JsonFields root, IReadOnlyList<PathDefinition> paths)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < paths.Count; i++)
+            if (!seen.Add(paths[i].Name)) throw root.Fail($"paths[{i}].name", $"\"{paths[i].Name}\" is used by another path");
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Paints the pictures of the heads-up dialogs and buttons: slate panels with an amber trim, glossy button faces
+/// with bold labels, and a round pause button. Sizes are in layout units (reference pixels of the 960 x 640
+/// heads-up layout); textures are painted at <see cref="Density"/> pixels per unit where fine detail matters.
+/// </summary>
+internal static class DialogArt
+{
+    public const float Density = 2f;
+
+    public static readonly Vector2 ButtonSize = new(160f, 64f);
+    public static readonly Vector2 PauseButtonSize = new(72f, 72f);
+    public static readonly Vector2 PausePanelSize = new(580f, 400f);
+    public static readonly Vector2 ResultPanelSize = new(620f, 440f);
+    public const float PanelHeaderHeight = 76f;
+
+    public static readonly Color Trim = new(0.89f, 0.69f, 0.29f);
+    public static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
+    public static readonly Color SlateHeader = new(0.23f, 0.31f, 0.37f);
+    public static readonly Color FailedHeader = new(0.66f, 0.20f, 0.16f);
+    public static readonly Color CompleteHeader = new(0.18f, 0.54f, 0.27f);
+
+    /// <summary>The colours of one kind of button face, from its top to its bottom.</summary>
+    public readonly record struct Palette(Color Top, Color Bottom, Color Label);
+
+    public static readonly Palette Go = new(new Color(0.40f, 0.74f, 0.35f), new Color(0.17f, 0.49f, 0.20f), Ink);
+    public static readonly Palette Caution = new(new Color(0.98f, 0.74f, 0.27f), new Color(0.80f, 0.49f, 0.09f), new Color(0.20f, 0.13f, 0.05f));
+    public static readonly Palette Stop = new(new Color(0.87f, 0.32f, 0.26f), new Color(0.62f, 0.15f, 0.12f), Ink);
+
+    /// <summary>A dialog panel: drop shadow, dark body, coloured header band, amber rule and border.</summary>
+    public static Texture Panel(string name, Vector2 size, Color header)
+    {
+        int w = (int)size.X, h = (int)size.Y;
+        var texture = new Texture(w, h, name);
+        var p = new Painter(texture).Fill(Color.Clear);
+        const float margin = 8f, radius = 22f;
+        var body = new Rect(margin, margin, w - 2 * margin, h - 2 * margin - 6f);
+        p.FillRoundedRect(body with { Y = body.Y + 6f }, radius, Color.Black.WithAlpha(0.45f));
+        p.FillRoundedRect(body, radius, Brush.Linear(new Vector2(0, body.Y), new Vector2(0, body.Y + body.Height),
+            new Color(0.17f, 0.23f, 0.28f, 0.97f), new Color(0.09f, 0.12f, 0.15f, 0.97f)));
+        var band = new Rect(body.X, body.Y, body.Width, PanelHeaderHeight);
+        p.FillRoundedRect(band, radius, header);
+        // Square off the band's lower corners so it meets the body in a straight line.
+        p.FillRect(new Rect(band.X, band.Y + radius, band.Width, band.Height - radius), header);
+        p.FillRect(new Rect(band.X, band.Y, band.Width, band.Height * 0.45f), Color.White.WithAlpha(0.08f));
+        p.FillRect(new Rect(body.X, band.Y + band.Height, body.Width, 3f), Trim);
+        p.StrokeRoundedRect(body, radius, 3f, Trim.WithAlpha(0.9f));
+        return texture;
+    }
+
+    /// <summary>A button face with its label; the pressed face sits lower, darker and without its shadow.</summary>
+    public static Texture ButtonFace(string name, string label, Palette palette, bool pressed)
+    {
+        int w = (int)(ButtonSize.X * Density), h = (int)(ButtonSize.Y * Density);
+        var texture = new Texture(w, h, name);
+        var p = new Painter(texture).Fill(Color.Clear);
+        const float drop = 8f, radius = 20f;
+        var face = new Rect(4f, 4f + (pressed ? drop * 0.75f : 0f), w - 8f, h - 8f - drop);
+        if (!pressed) p.FillRoundedRect(face with { Y = face.Y + drop }, radius, Color.Black.WithAlpha(0.5f));
+        float shade = pressed ? 0.8f : 1f;
+        p.FillRoundedRect(face, radius, Brush.Linear(new Vector2(0, face.Y), new Vector2(0, face.Y + face.Height),
+            Darken(palette.Top, shade), Darken(palette.Bottom, shade)));
+        var gloss = new Rect(face.X + 6f, face.Y + 4f, face.Width - 12f, face.Height * 0.42f);
+        p.FillRoundedRect(gloss, radius - 6f, Color.White.WithAlpha(pressed ? 0.08f : 0.2f));
+        p.StrokeRoundedRect(face, radius, 3f, Darken(palette.Bottom, 0.6f));
+        int scale = LabelScale(label, face);
+        var shadowColor = palette.Label.R > 0.5f ? Color.Black.WithAlpha(0.45f) : Color.White.WithAlpha(0.35f);
+        p.Text(label, face with { Y = face.Y + scale * 0.5f }, shadowColor, scale, TextAlignment.MiddleCenter);
+        p.Text(label, face, palette.Label, scale, TextAlignment.MiddleCenter);
+        return texture;
+    }
+
+    /// <summary>The round pause button: a slate disc in an amber ring with two white bars.</summary>
+    public static Texture PauseIcon(string name, bool pressed)
+    {
+        int size = (int)(PauseButtonSize.X * Density);
+        var texture = new Texture(size, size, name);
+        var p = new Painter(texture).Fill(Color.Clear);
+        float radius = size * 0.44f, sink = pressed ? 4f : 0f;
+        var centre = new Vector2(size * 0.5f, size * 0.5f - 3f + sink);
+        if (!pressed) p.FillCircle(centre + new Vector2(0f, 6f), radius, Color.Black.WithAlpha(0.45f));
+        float shade = pressed ? 0.75f : 1f;
+        p.FillCircle(centre, radius, Brush.Radial(centre - new Vector2(0f, radius * 0.4f), radius * 1.4f,
+            Darken(new Color(0.29f, 0.38f, 0.45f), shade), Darken(new Color(0.10f, 0.14f, 0.18f), shade)));
+        p.Ring(centre, radius - 7f, radius, Darken(Trim, shade));
+        var bar = new Vector2(radius * 0.26f, radius * 0.9f);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var at = centre + new Vector2(side * radius * 0.25f, 0f) - bar * 0.5f;
+            p.FillRoundedRect(new Rect(at, bar), bar.X * 0.35f, Darken(Ink, shade));
+        }
+        return texture;
+    }
+
+    /// <summary>A small see-through black square; stretched over the view it dims the game behind a dialog.</summary>
+    public static Texture Backdrop(string name)
+    {
+        var texture = new Texture(4, 4, name);
+        new Painter(texture).Fill(Color.Black.WithAlpha(0.55f));
+        return texture;
+    }
+
+    // The largest whole-pixel scale that keeps the label within most of the face.
+    static int LabelScale(string label, Rect face)
+    {
+        int byWidth = (int)(face.Width * 0.8f / (label.Length * BitmapFont.CellWidth));
+        int byHeight = (int)(face.Height * 0.5f / BitmapFont.GlyphHeight);
+        return Math.Max(1, Math.Min(byWidth, byHeight));
+    }
+
+    static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+}
