@@ -23,12 +23,16 @@ public sealed partial class PhysicsWorld
         OrderBodiesParentsFirst();
         for (int i = 0; i < bodies.Count; i++) BeginBodyStep(bodies[i]);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].IsActiveAndEnabled) bodies[i].Integrate(step, Gravity);
+            if (bodies[i].IsActiveAndEnabled && !bodies[i].StepCarried) bodies[i].Integrate(step, Gravity);
         for (int i = 0; i < movers.Count; i++) movers[i].StepShape = movers[i].ComputeShape();
         FindContacts();
         solver.Solve(step);
-        for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].UpdateSleep();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].StepCarried) continue;
+            bodies[i].FinishStep();
+            bodies[i].UpdateSleep();
+        }
         contacts.Dispatch(World);
     }
 
@@ -44,8 +48,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             if (!c.IsActiveAndEnabled) continue;
-            var body = c.AttachedBody;
-            if (body != null && !(body.IsLoaded && body.IsActiveAndEnabled)) body = null;
+            var body = CarryingBody(c);
             c.StepBody = body;
             c.StepIndex = live.Count;
             c.StepMobile = body != null || c is CharacterController;
@@ -56,14 +59,41 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Sorts bodies so a parent's pose is set before its children's (insertion sort: the order rarely changes).</summary>
+    /// <summary>
+    /// The body that moves a collider this step: the nearest one on it or above it, unless a body higher up is moved
+    /// by physics; then the highest such body carries it as one piece. There are no joints, so a rag doll or a dead
+    /// opponent whose parts have bodies of their own falls as one solid instead of coming apart.
+    /// </summary>
+    internal static Rigidbody? CarryingBody(Collider collider)
+    {
+        Rigidbody? nearest = null, carrier = null;
+        for (var t = collider.Transform; t != null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body == null || !body.IsLoaded || !body.IsActiveAndEnabled) continue;
+            nearest ??= body;
+            if (body.IsSimulated) carrier = body;
+        }
+        return carrier ?? nearest;
+    }
+
+    /// <summary>
+    /// Sorts bodies so a parent's pose is set before its children's (insertion sort: the order rarely changes), and
+    /// marks the bodies that ride on a moving body above them.
+    /// </summary>
     void OrderBodiesParentsFirst()
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             int depth = 0;
-            for (var t = bodies[i].Transform.Parent; t != null; t = t.Parent) depth++;
+            bool carried = false;
+            for (var t = bodies[i].Transform.Parent; t != null; t = t.Parent)
+            {
+                depth++;
+                carried |= t.SceneObject.GetComponent<Rigidbody>() is { IsSimulated: true, IsLoaded: true };
+            }
             bodies[i].StepDepth = depth;
+            bodies[i].StepCarried = carried;
         }
         for (int i = 1; i < bodies.Count; i++)
         {

@@ -150,7 +150,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsActiveAndEnabled || c.AttachedBody != body) continue;
+            if (!c.IsActiveAndEnabled || CarryingBody(c) != body) continue;
             var shape = c.ComputeShape();
             sum += shape.Center;
             count++;

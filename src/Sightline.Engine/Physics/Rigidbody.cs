@@ -39,6 +39,9 @@ public sealed class Rigidbody : Component
     internal bool StepTouching { get; set; }
     internal int StepDepth { get; set; }
 
+    /// <summary>Rides on a body above it that physics moves, as part of that body.</summary>
+    internal bool StepCarried { get; set; }
+
     public bool IsKinematic
     {
         get => isKinematic;

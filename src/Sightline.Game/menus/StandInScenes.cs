@@ -44,6 +44,15 @@ public static class StandInScenes
         panel.buttons.Add(("Menu", () => world.Scenes.Load(MainMenu)));
     }
 
+    /// <summary>What a mission whose file cannot be used shows instead: why, and the way back.</summary>
+    public static void Broken(World world, string sceneName, string reason)
+    {
+        var panel = Panel(world, "MISSION UNAVAILABLE");
+        panel.lines.Add(() => sceneName + " could not be loaded.");
+        panel.lines.Add(() => reason);
+        panel.buttons.Add(("Menu", () => world.Scenes.Load(MainMenu)));
+    }
+
     /// <summary>The highest unlocked level that has a mission scene in this build.</summary>
     static int LevelToPlay(World world)
     {

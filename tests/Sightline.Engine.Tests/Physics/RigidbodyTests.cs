@@ -138,8 +138,11 @@ public class RigidbodyTests
         if (roll != 0f) Assert.NotEqual(Quaternion.Identity, r);
     }
 
-    [Fact]
-    public void A_body_turned_loose_falls_with_its_child_colliders_and_rests_on_a_static_collider()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("kinematic")]
+    [InlineData("moving")]
+    public void A_body_turned_loose_falls_as_one_piece_with_its_parts_and_rests_on_what_is_below(string partBodies)
     {
         s.Ground();
         s.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
@@ -147,23 +150,45 @@ public class RigidbodyTests
         enemy.Transform.Position = new Vector3(0.3f, 2f, 0);
         var body = enemy.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        s.Sphere("EnemyBodyCollider", new Vector3(0, 0.4f, 0), 0.4f, enemy.Transform);
-        s.Sphere("EnemyHeadCollider", new Vector3(0, 1.1f, 0), 0.25f, enemy.Transform);
+        var torso = s.Sphere("EnemyBodyCollider", new Vector3(0, 0.4f, 0), 0.4f, enemy.Transform);
+        var head = s.Sphere("EnemyHeadCollider", new Vector3(0, 1.1f, 0), 0.25f, enemy.Transform);
+        var parts = new List<Rigidbody>();
+        if (partBodies != "none")
+            foreach (var part in new Collider[] { torso, head })
+                parts.Add(s.Body(part, kinematic: true));
         s.Host.RunSeconds(0.5f);
         Assert.Equal(new Vector3(0.3f, 2f, 0), enemy.Transform.Position);
 
         body.IsKinematic = false;
+        if (partBodies == "moving") foreach (var part in parts) part.IsKinematic = false;
         s.Host.RunSeconds(6f);
 
         Assert.True(body.Velocity.Length() < 0.05f, $"velocity {body.Velocity}");
         Assert.True(enemy.Transform.Position.Y < 1.5f, "it fell");
-        // Whatever way it rolled, its lowest collider rests on the crate or the ground and sinks into neither.
-        float lowest = MathF.Min(LowestPoint(enemy, "EnemyBodyCollider", 0.4f), LowestPoint(enemy, "EnemyHeadCollider", 0.25f));
+        Assert.Equal(0.7f, Vector3.Distance(torso.Transform.Position, head.Transform.Position), 3);
+        // Whatever way it rolled, its lowest part rests on the crate or the ground and sinks into neither.
+        float lowest = MathF.Min(torso.Transform.Position.Y - 0.4f, head.Transform.Position.Y - 0.25f);
         Assert.InRange(lowest, -0.02f, 1.01f);
-        Assert.False(s.Physics.Raycast(new Ray(new Vector3(0.3f, 5f, 0), -Vector3.UnitY), out var hit, 10f) && hit.Point.Y < -0.01f);
+        Assert.InRange(enemy.Transform.Position.Y, -0.5f, 2f);
     }
 
-    static float LowestPoint(SceneObject root, string child, float radius) => root.Transform.Find(child)!.Position.Y - radius;
+    [Fact]
+    public void Copies_of_a_template_fall_on_their_own_and_the_template_stays_put()
+    {
+        s.Ground();
+        var template = s.World.CreateTemplate("Barrel");
+        template.AddComponent<CapsuleCollider>();
+        template.AddComponent<Rigidbody>();
+        var left = s.World.Instantiate(template, new Vector3(-3, 3, 0), Quaternion.Identity);
+        var right = s.World.Instantiate(template, new Vector3(3, 5, 0), Quaternion.Identity);
+
+        s.Host.RunSeconds(3f);
+
+        Assert.Equal(1f, left.Transform.Position.Y, 1);
+        Assert.Equal(1f, right.Transform.Position.Y, 1);
+        Assert.Equal(-3f, left.Transform.Position.X, 2);
+        Assert.Equal(Vector3.Zero, template.Transform.Position);
+    }
 
     [Fact]
     public void Frozen_axes_neither_move_nor_turn()

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Builds a mission scene from its data file: the look of the sky, the sun, the terrain, the scenery, the named
+/// waypoint paths and the player's side of the mission. A file that cannot be used leaves a scene that says why.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string WaypointPrefix = "Waypoint";
+
+    /// <summary>The builder the scene registry calls for a mission scene.</summary>
+    public static Action<World> ForScene(string sceneName) => world =>
+    {
+        LevelDefinition level;
+        try
+        {
+            level = LevelFileReader.ReadFile(LevelFileReader.PathFor(sceneName));
+            if (level.Scene != sceneName) throw new LevelFileException(sceneName + ".json", "scene", $"names \"{level.Scene}\", not \"{sceneName}\"");
+        }
+        catch (LevelFileException ex)
+        {
+            world.Log.Error($"Mission \"{sceneName}\" cannot be played: {ex.Message}");
+            StandInScenes.Broken(world, sceneName, ex.Message);
+            return;
+        }
+        Build(world, level);
+    };
+
+    public static void Build(World world, LevelDefinition level)
+    {
+        var random = world.Random.Fork();
+        AddSun(world);
+        TerrainBuilder.Build(world, level.Terrain, random);
+        var scenery = new SceneryBuilder(world);
+        foreach (var prop in level.Props) scenery.Build(prop);
+        foreach (var path in level.Paths) AddPath(world, path);
+        MissionParts.Build(world, level);
+    }
+
+    static void AddSun(World world)
+    {
+        var sun = world.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 0.95f;
+    }
+
+    /// <summary>A path is an object with one child per waypoint, in order; movers look it up by name.</summary>
+    static void AddPath(World world, PathDefinition path)
+    {
+        var root = world.CreateObject(path.Name);
+        for (int i = 0; i < path.Points.Count; i++)
+        {
+            var point = world.CreateObject(WaypointPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
+            point.Transform.Position = path.Points[i];
+        }
+        world.GetSystem<TweenSystem>().RegisterPath(path.Name, path.Points.ToArray());
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// A heads-up touch button: its sprite, a box collider as large as the sprite on the heads-up layer, and a
+/// <see cref="DialogButton"/> that swaps to the pressed sprite and shrinks a little while pressed. It keeps its
+/// layout place and size unless told to follow the screen's aspect.
+/// </summary>
+public static class DialogButtonPrefab
+{
+    /// <summary>How much the scale drops while pressed, from a rest scale of 1.</summary>
+    public const float PressShrink = 0.1f;
+
+    /// <summary>
+    /// Builds the button under a parent. <paramref name="configure"/> may change the button and its transform before it
+    /// loads (loading lays it out and takes its rest scale).
+    /// </summary>
+    public static DialogButton Build(World world, Transform parent, string name, Vector3 localPosition, string texturePath,
+        string pressedTexturePath, Action<DialogButton>? configure = null)
+    {
+        // Built hidden so the button loads only once it is complete and configured.
+        var obj = HudParts.Create(world, name, parent, localPosition, active: false);
+        var normal = DialogTextures.LoadSprite(world, texturePath);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = normal;
+        renderer.SortingOrder = HudParts.ContentOrder;
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector3(normal.Size, 1f);
+        var button = obj.AddComponent<DialogButton>();
+        button.texture1 = normal;
+        button.texture2 = DialogTextures.LoadSprite(world, pressedTexturePath);
+        button.hasTexture = true;
+        button.offsetX = PressShrink;
+        button.offsetY = PressShrink;
+        button.MultiresPosition = false;
+        button.MultiresScale = false;
+        configure?.Invoke(button);
+        obj.SetActive(true);
+        return button;
+    }
+}
