@@ -18,6 +18,9 @@ internal static class DialogArt
     public static readonly Vector2 ResultPanelSize = new(620f, 440f);
     public const float PanelHeaderHeight = 76f;
 
+    // One letter size on every button, so labels line up across a dialog; the longest label ("RESTART") still fits.
+    const int LabelScale = 6;
+
     public static readonly Color Trim = new(0.89f, 0.69f, 0.29f);
     public static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
     public static readonly Color SlateHeader = new(0.23f, 0.31f, 0.37f);
@@ -43,10 +46,10 @@ internal static class DialogArt
         p.FillRoundedRect(body, radius, Brush.Linear(new Vector2(0, body.Y), new Vector2(0, body.Y + body.Height),
             new Color(0.17f, 0.23f, 0.28f, 0.97f), new Color(0.09f, 0.12f, 0.15f, 0.97f)));
         var band = new Rect(body.X, body.Y, body.Width, PanelHeaderHeight);
-        p.FillRoundedRect(band, radius, header);
+        var sheen = Brush.Linear(new Vector2(0, band.Y), new Vector2(0, band.Y + band.Height), Color.Lerp(header, Color.White, 0.18f), header);
+        p.FillRoundedRect(band, radius, sheen);
         // Square off the band's lower corners so it meets the body in a straight line.
-        p.FillRect(new Rect(band.X, band.Y + radius, band.Width, band.Height - radius), header);
-        p.FillRect(new Rect(band.X, band.Y, band.Width, band.Height * 0.45f), Color.White.WithAlpha(0.08f));
+        p.FillRect(new Rect(band.X, band.Y + radius, band.Width, band.Height - radius), sheen);
         p.FillRect(new Rect(body.X, band.Y + band.Height, body.Width, 3f), Trim);
         p.StrokeRoundedRect(body, radius, 3f, Trim.WithAlpha(0.9f));
         return texture;
@@ -67,10 +70,10 @@ internal static class DialogArt
         var gloss = new Rect(face.X + 6f, face.Y + 4f, face.Width - 12f, face.Height * 0.42f);
         p.FillRoundedRect(gloss, radius - 6f, Color.White.WithAlpha(pressed ? 0.08f : 0.2f));
         p.StrokeRoundedRect(face, radius, 3f, Darken(palette.Bottom, 0.6f));
-        int scale = LabelScale(label, face);
-        var shadowColor = palette.Label.R > 0.5f ? Color.Black.WithAlpha(0.45f) : Color.White.WithAlpha(0.35f);
-        p.Text(label, face with { Y = face.Y + scale * 0.5f }, shadowColor, scale, TextAlignment.MiddleCenter);
-        p.Text(label, face, palette.Label, scale, TextAlignment.MiddleCenter);
+        // Light letters get a drop shadow to stand off the face; dark ones read well without.
+        if (palette.Label.R > 0.5f)
+            p.Text(label, face with { Y = face.Y + LabelScale * 0.5f }, Color.Black.WithAlpha(0.45f), LabelScale, TextAlignment.MiddleCenter);
+        p.Text(label, face, palette.Label, LabelScale, TextAlignment.MiddleCenter);
         return texture;
     }
 
@@ -100,16 +103,8 @@ internal static class DialogArt
     public static Texture Backdrop(string name)
     {
         var texture = new Texture(4, 4, name);
-        new Painter(texture).Fill(Color.Black.WithAlpha(0.55f));
+        new Painter(texture).Fill(Color.Black.WithAlpha(0.45f));
         return texture;
-    }
-
-    // The largest whole-pixel scale that keeps the label within most of the face.
-    static int LabelScale(string label, Rect face)
-    {
-        int byWidth = (int)(face.Width * 0.8f / (label.Length * BitmapFont.CellWidth));
-        int byHeight = (int)(face.Height * 0.5f / BitmapFont.GlyphHeight);
-        return Math.Max(1, Math.Min(byWidth, byHeight));
     }
 
     static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);

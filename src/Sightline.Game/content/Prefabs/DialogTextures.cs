@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sightline.Engine;
 
 namespace Sightline.Game;
@@ -39,13 +40,24 @@ public static class DialogTextures
         (PausePressed, DialogArt.Density, () => DialogArt.PauseIcon(PausePressed, pressed: true)),
     ];
 
-    /// <summary>Registers every path not yet registered; each picture is painted the first time it is loaded.</summary>
+    // Painting is a pure function of the path and slow enough to matter when many worlds are made, so each picture is
+    // painted once per process; every world gets its own copy of the pixels and can never disturb another's.
+    static readonly ConcurrentDictionary<string, Lazy<Texture>> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>Registers every path not yet registered; each picture is made the first time it is loaded.</summary>
     public static void Register(World world)
     {
         foreach (var (path, _, paint) in Table)
         {
-            if (!world.Resources.Contains(path)) world.Resources.Register(path, _ => paint());
+            if (!world.Resources.Contains(path)) world.Resources.Register(path, _ => CopyOf(Painted.GetOrAdd(path, _ => new Lazy<Texture>(paint)).Value));
         }
+    }
+
+    static Texture CopyOf(Texture original)
+    {
+        var copy = new Texture(original.Width, original.Height, original.Name) { Smooth = original.Smooth };
+        Array.Copy(original.Pixels, copy.Pixels, original.Pixels.Length);
+        return copy;
     }
 
     /// <summary>A sprite of one of the pictures above at its painted density, registering them first if need be.</summary>
