@@ -6,6 +6,14 @@ if (args.Length > 0 && args[0] == "--quick")
 {
     FrameCostHarness.Report("empty scene", BenchScenes.ManyObjects(0), 5000, Console.Out);
     FrameCostHarness.Report("500 objects x 3 components", BenchScenes.ManyObjects(500), 5000, Console.Out);
-    return;
+    FrameCostHarness.Report("mission frame: look, fire, ray casts", MissionFrameBenchmarks.Scene(), 5000, Console.Out);
+    FrameCostHarness.Report($"{MotionScene.TweeningObjects} tweening objects, {MotionScene.Figures} animated figures", MotionScene.Build(), 5000, Console.Out);
+    var raycasts = RaycastScene.Build();
+    OperationCostHarness.Report($"{RaycastScene.RayCount} ray casts, {RaycastScene.ColliderCount} colliders", () => raycasts.CastAll(), 2000, Console.Out);
+    return 0;
 }
+// "--render [frames]" opens a window (run it under xvfb-run) and compares our rendered frames with a bare raylib loop.
+if (args.Length > 0 && args[0] == "--render")
+    return RenderBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, Console.Out);
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
+return 0;

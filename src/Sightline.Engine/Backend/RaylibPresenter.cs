@@ -6,8 +6,9 @@ namespace Sightline.Engine;
 /// Draws each finished frame into the window: every enabled camera by depth (the heads-up camera, drawn last by
 /// its depth, puts the heads-up layer over the 3D view), then the screen pictures, then the GUI pass; and saves the
 /// frame when a screenshot is asked for. GPU resources are made on the first frame, once the window exists.
+/// The window host makes one; a tool that opens a raylib window itself (the render benchmark) may make its own.
 /// </summary>
-internal sealed class RaylibPresenter : IFramePresenter, IDisposable
+public sealed class RaylibPresenter : IFramePresenter, IDisposable
 {
     readonly TextureCache textures = new();
     RaylibFonts? fonts;

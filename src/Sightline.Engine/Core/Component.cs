@@ -42,6 +42,8 @@ public abstract class Component
 
     internal void Bind(SceneObject sceneObject) => owner = sceneObject;
 
+    internal bool IsAttached => owner != null;
+
     internal Component CloneFor(SceneObject newOwner)
     {
         var copy = (Component)MemberwiseClone();

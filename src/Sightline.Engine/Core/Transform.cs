@@ -20,6 +20,12 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>
+    /// Moves on whenever the world placement may have changed (this transform or an ancestor was changed since its
+    /// world values were last read), so caches of things placed by it can tell they are out of date.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
+
     public SceneObject SceneObject { get; }
     public Transform? Parent => parent;
     public Transform Root => parent?.Root ?? this;
@@ -225,6 +231,8 @@ public sealed class Transform
     {
         if (worldDirty) return;
         worldDirty = true;
+        PlacementVersion++;
+        SceneObject.World.PlacementChanges++;
         foreach (var child in children) child.MarkDirty();
     }
 

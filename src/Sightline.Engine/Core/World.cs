@@ -201,4 +201,10 @@ public sealed partial class World
     }
 
     internal int NextCreationOrder() => creationCounter++;
+
+    /// <summary>
+    /// Counts changes that may move or reshape something in the world: any transform's placement or a collider's
+    /// shape settings. Unchanged, every cache of world placements taken at that count is still current.
+    /// </summary>
+    internal int PlacementChanges { get; set; }
 }

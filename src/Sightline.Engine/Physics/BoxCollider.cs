@@ -5,8 +5,20 @@ namespace Sightline.Engine;
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's own space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
-    public Vector3 Center;
+    Vector3 size = Vector3.One;
+    Vector3 center;
+
+    public Vector3 Size
+    {
+        get => size;
+        set => SetShape(ref size, value);
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShape(ref center, value);
+    }
 
     internal override WorldShape ComputeShape()
     {

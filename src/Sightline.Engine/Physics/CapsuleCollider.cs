@@ -8,19 +8,43 @@ namespace Sightline.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public int Direction = 1;
-    public Vector3 Center;
+    float radius = 0.5f;
+    float height = 2f;
+    int direction = 1;
+    Vector3 center;
+
+    public float Radius
+    {
+        get => radius;
+        set => SetShape(ref radius, value);
+    }
+
+    public float Height
+    {
+        get => height;
+        set => SetShape(ref height, value);
+    }
+
+    public int Direction
+    {
+        get => direction;
+        set => SetShape(ref direction, value);
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShape(ref center, value);
+    }
 
     internal override WorldShape ComputeShape()
     {
         var t = Transform;
         var scale = Vector3.Abs(t.LossyScale);
         int axis = Math.Clamp(Direction, 0, 2);
-        float radius = Radius * AcrossScale(scale, axis);
-        float height = Height * scale[axis];
+        float worldRadius = radius * AcrossScale(scale, axis);
+        float worldHeight = height * scale[axis];
         var worldAxis = Vector3.Transform(AxisVector(axis), t.Rotation);
-        return WorldShape.Capsule(t.TransformPoint(Center), worldAxis, height * 0.5f - radius, radius);
+        return WorldShape.Capsule(t.TransformPoint(center), worldAxis, worldHeight * 0.5f - worldRadius, worldRadius);
     }
 }

@@ -12,11 +12,28 @@ public sealed class CharacterController : Collider
     /// <summary>Contacts whose normal points more upward than this count as ground (60 degrees from vertical).</summary>
     const float GroundNormal = 0.5f;
 
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public Vector3 Center;
-
+    float radius = 0.5f;
+    float height = 2f;
+    Vector3 center;
     Vector3 fallVelocity;
+
+    public float Radius
+    {
+        get => radius;
+        set => SetShape(ref radius, value);
+    }
+
+    public float Height
+    {
+        get => height;
+        set => SetShape(ref height, value);
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShape(ref center, value);
+    }
 
     public bool IsGrounded { get; private set; }
 
@@ -67,8 +84,8 @@ public sealed class CharacterController : Collider
     {
         var t = Transform;
         var scale = Vector3.Abs(t.LossyScale);
-        float radius = Radius * MathF.Max(scale.X, scale.Z);
-        float height = Height * scale.Y;
-        return WorldShape.Capsule(t.TransformPoint(Center), Vector3.UnitY, height * 0.5f - radius, radius);
+        float worldRadius = radius * MathF.Max(scale.X, scale.Z);
+        float worldHeight = height * scale.Y;
+        return WorldShape.Capsule(t.TransformPoint(center), Vector3.UnitY, worldHeight * 0.5f - worldRadius, worldRadius);
     }
 }

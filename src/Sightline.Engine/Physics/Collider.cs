@@ -28,6 +28,23 @@ public abstract class Collider : Component
     /// <summary>The shape where the object stands now.</summary>
     internal abstract WorldShape ComputeShape();
 
+    /// <summary>Moves on whenever a shape setting (size, radius, centre...) changes, so cached shapes can tell.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>Setters of shape settings call this: the shape this collider casts against has changed.</summary>
+    private protected void ShapeEdited()
+    {
+        ShapeVersion++;
+        if (IsAttached) World.PlacementChanges++;
+    }
+
+    /// <summary>Stores a shape setting, noting the change.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeEdited();
+    }
+
     /// <summary>Casts a ray against this collider alone, whatever its layer.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
     readonly LayerCollisionMatrix layerMatrix = new();
+    readonly RaycastTree raycastTree = new();
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -37,13 +38,16 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     internal void Add(Collider collider)
     {
-        if (!colliders.Contains(collider)) colliders.Add(collider);
+        if (colliders.Contains(collider)) return;
+        colliders.Add(collider);
+        raycastTree.MarkSetChanged();
     }
 
     internal void Remove(Collider collider)
     {
         // Whatever rested on it must fall again.
         if (!colliders.Remove(collider)) return;
+        raycastTree.MarkSetChanged();
         for (int i = 0; i < bodies.Count; i++) bodies[i].WakeUp();
     }
 
@@ -62,18 +66,8 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         hit = default;
         if (!CanCast(ray, maxDistance)) return false;
-        bool found = false;
-        float nearest = maxDistance;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!Accepts(c, layerMask, hitTriggers) || !CastOne(c, ray, nearest, out var candidate)) continue;
-            if (found && candidate.Distance >= nearest) continue;
-            hit = candidate;
-            nearest = candidate.Distance;
-            found = true;
-        }
-        return found;
+        raycastTree.Update(colliders, World.PlacementChanges);
+        return raycastTree.Raycast(ray, maxDistance, layerMask, hitTriggers, out hit);
     }
 
     /// <summary>Every collider along the ray, nearest first.</summary>
@@ -128,7 +122,7 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     static bool CanCast(Ray ray, float maxDistance) => ray.Direction != Vector3.Zero && maxDistance >= 0f;
 
-    static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
+    internal static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
         c.IsActiveAndEnabled && (layerMask & (1 << c.SceneObject.Layer)) != 0 && (hitTriggers || !c.ActsAsTrigger);
 
     static bool CastOne(Collider c, Ray ray, float maxDistance, out RaycastHit hit)

@@ -70,7 +70,8 @@ internal static class ShapeRaycast
             if (CastSphere(b, r, origin, direction, out t) && t < best) best = t;
             if (CastCylinderSide(a, b, r, origin, direction, out t) && t < best) best = t;
         }
-        if (best > maxDistance) return false;
+        // Nothing met stays at infinity, which an unlimited ray must not report as a hit.
+        if (float.IsPositiveInfinity(best) || best > maxDistance) return false;
         distance = best;
         var point = origin + direction * best;
         normal = Geometry.NormalizeOr(point - Geometry.ClosestOnSegment(a, b, point), -direction);

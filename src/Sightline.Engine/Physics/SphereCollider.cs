@@ -5,8 +5,20 @@ namespace Sightline.Engine;
 /// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest scale factor of the object.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
-    public Vector3 Center;
+    float radius = 0.5f;
+    Vector3 center;
+
+    public float Radius
+    {
+        get => radius;
+        set => SetShape(ref radius, value);
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShape(ref center, value);
+    }
 
     internal override WorldShape ComputeShape()
     {

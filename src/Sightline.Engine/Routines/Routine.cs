@@ -49,7 +49,8 @@ public sealed class Routine : IRoutineAwaitable
             var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                // A routine that stopped itself during this step has already emptied its stack.
+                if (stack.Count > 0) stack.Pop();
                 continue;
             }
             if (Wait(top.Current, time)) return true;

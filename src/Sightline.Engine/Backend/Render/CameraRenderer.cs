@@ -54,6 +54,8 @@ internal sealed unsafe class CameraRenderer : IDisposable
         queue.Build(camera, scene.Renderers);
         lit?.SetScene(scene.Settings, scene.Sun, RaylibSpace.Point(camera.Transform.Position));
         foreach (ref readonly var item in queue.Opaque) DrawMesh((MeshRenderer)item.Renderer);
+        if (camera.ClearFlags == CameraClearFlags.Skybox && sky.PaintsBehind)
+            PaintSkyBehind(camera, scene, savedProjection, savedModelView, screenWidth, screenHeight);
         DrawSeeThrough(camera);
         particles.Draw(world, camera);
 
@@ -83,8 +85,31 @@ internal sealed unsafe class CameraRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
-        if (flags == CameraClearFlags.Skybox) sky.Paint(camera, scene.Settings, scene.Sun, screenHeight);
+        if (flags == CameraClearFlags.Skybox && !sky.PaintsBehind) sky.Paint(camera, scene.Settings, scene.Sun, screenHeight);
         return cleared;
+    }
+
+    /// <summary>
+    /// Fills what the opaque meshes left uncovered with the sky, back in screen space, then returns to the camera's
+    /// view for the see-through things, which blend over the sky.
+    /// </summary>
+    void PaintSkyBehind(Camera camera, RenderWorld scene, Matrix4x4 screenProjection, Matrix4x4 screenModelView, int screenWidth, int screenHeight)
+    {
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        var rect = camera.PixelRect;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        sky.Paint(camera, scene.Settings, scene.Sun, screenHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.Viewport((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     void DrawSeeThrough(Camera camera)

@@ -7,6 +7,8 @@ namespace Sightline.Engine;
 /// Fills a camera's viewport with the sky: a gradient by the height of the view direction through each pixel
 /// (horizon colour at eye level, top colour straight up, bottom colour below), so the horizon stays put when the
 /// view pitches or zooms, with a soft glow towards the sun. A plain vertical gradient if the shader will not compile.
+/// The shaded sky lies on the far plane, so it can be painted after the opaque meshes and only fills the pixels
+/// they left uncovered: shading the whole screen first and drawing over most of it costs twice.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
@@ -14,7 +16,12 @@ internal sealed class SkyPainter : IDisposable
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: depth testing keeps it behind everything already drawn.
+            gl_Position.z = gl_Position.w;
+        }
         """;
 
     const string FragmentSource = """
@@ -35,11 +42,17 @@ internal sealed class SkyPainter : IDisposable
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
             vec3 dir = normalize(forward + right * (ndc.x * tanHalf.x) + up * (ndc.y * tanHalf.y));
             float h = dir.y;
-            vec3 color = h >= 0.0
-                ? mix(skyHorizon, skyTop, pow(h, 0.55))
-                : mix(skyHorizon, skyBottom, pow(-h, 0.35));
+            // Branches rather than a select, so a block of pixels all on one side shades only that side.
+            vec3 color;
+            if (h >= 0.0) color = mix(skyHorizon, skyTop, pow(h, 0.55));
+            else color = mix(skyHorizon, skyBottom, pow(-h, 0.35));
             float glow = max(dot(dir, -sunDirection), 0.0);
-            color += sunColor * (pow(glow, 900.0) * 0.9 + pow(glow, 8.0) * 0.18);
+            float glow2 = glow * glow;
+            float glow8 = glow2 * glow2 * glow2 * glow2;
+            // The sun's disc: below 0.97 the 900th power is under 1e-11, nothing at all.
+            float disc = 0.0;
+            if (glow > 0.97) disc = pow(glow, 900.0);
+            color += sunColor * (disc * 0.9 + glow8 * 0.18);
             finalColor = vec4(color, 1.0);
         }
         """;
@@ -68,7 +81,13 @@ internal sealed class SkyPainter : IDisposable
         skyBottom = Raylib.GetShaderLocation(loaded, "skyBottom");
     }
 
-    /// <summary>Paints the sky into the camera's rectangle; call in screen space with depth testing off.</summary>
+    /// <summary>Whether the sky is shaded on the far plane (see the class notes); the plain gradient is not.</summary>
+    public bool PaintsBehind => shader != null;
+
+    /// <summary>
+    /// Paints the sky into the camera's rectangle, in screen space. The plain gradient goes first, with depth testing
+    /// off; the shaded sky may go after the opaque meshes, with depth testing on and depth writes off.
+    /// </summary>
     public void Paint(Camera camera, RenderSettings settings, Light? sun, int screenHeight)
     {
         var r = camera.PixelRect;

@@ -3,13 +3,23 @@ using System.Numerics;
 namespace Sightline.Engine;
 
 /// <summary>
-/// A scene built by code that shows what the engine draws: lit low-poly props and a figure on a fogged field under
-/// a sky gradient, a see-through globe, a sign with 3D text, a campfire of particles, a heads-up layer with a sprite and a text over the
-/// view, a screen picture (the crosshair) and a GUI picture with a label.
+/// A scene built by code that shows what the engine draws and moves: lit low-poly props on a fogged field under a
+/// sky gradient; a marksman playing the firing clip with a muzzle flash at each shot, at a target sliding on a rail
+/// that jolts when hit; a passer-by walking a loop along a path tween; a flag waved by a value tween; a see-through
+/// globe; a sign with 3D text; a campfire of particles; an explosion going off every few seconds; a heads-up layer
+/// with a sprite and a text over the view, a screen picture (the crosshair) and a GUI picture with a label.
 /// </summary>
 public static class EngineDemoScene
 {
     static readonly Vector3 HudOrigin = new(0f, 500f, 0f);
+    static readonly Vector3 ShooterAt = new(2.7f, 0f, 1.6f);
+    static readonly Vector3 TargetRangeAt = new(-5.6f, 0f, 12.5f);
+
+    // The default screenshot is taken about a second in: the first blast is still a fireball then, and a shot has
+    // just been fired. Blasts come every few seconds after that, shots every half second.
+    const float FirstBlast = 0.85f;
+    const float BlastPeriod = 3f;
+    const float FiringClipStart = 0.465f;
 
     public static void Build(World world)
     {
@@ -23,15 +33,18 @@ public static class EngineDemoScene
         AddGround(world, random);
         AddCrates(world);
         AddBarrels(world);
-        AddTree(world, new Vector3(-6f, 0f, 9f), 1f);
-        for (int i = 0; i < 60; i++)
-        {
-            float angle = random.NextSingle() * MathF.Tau, distance = 18f + random.NextSingle() * 150f;
-            var at = new Vector3(MathF.Sin(angle) * distance, 0f, 25f + MathF.Cos(angle) * distance * 0.8f + distance * 0.4f);
-            AddTree(world, at, 0.7f + random.NextSingle() * 0.8f);
-        }
+        AddTree(world, new Vector3(-8f, 0f, 6f), 1f);
+        AddTree(world, new Vector3(10.5f, 0f, 11f), 1.1f);
+        AddTree(world, new Vector3(-13f, 0f, 19f), 0.9f);
+        AddTree(world, new Vector3(6.5f, 0f, 27f), 1.2f);
+        AddForest(world, random, 60);
         AddHouse(world, new Vector3(10f, 0f, 28f));
-        AddFigure(world, new Vector3(1.6f, 0f, 1.5f));
+        var clips = HumanoidClipsWithShots();
+        var target = AddTargetRange(world, TargetRangeAt, ShooterAt);
+        AddShooter(world, clips, target);
+        AddWalker(world, clips);
+        AddFlag(world, new Vector3(-2.6f, 0f, 17f));
+        AddExplosions(world, new Vector3(1.5f, 0f, 22f));
         AddSign(world, new Vector3(-1.8f, 0f, 4f));
         AddGlobe(world, new Vector3(-0.4f, 0.9f, 6f));
         AddCampfire(world, new Vector3(7.2f, 0f, 7.5f));
@@ -72,7 +85,7 @@ public static class EngineDemoScene
     {
         var wood = new Material(Color.White, DemoTextures.Crate(), "Crate");
         var crates = world.CreateObject("Crates");
-        crates.Transform.Position = new Vector3(-3.2f, 0f, 2.5f);
+        crates.Transform.Position = new Vector3(-4.6f, 0f, 1.8f);
         ModelBuilder.AddPart(crates.Transform, "Crate", Mesh.Box, new Vector3(0f, 0.5f, 0f), Vector3.One, wood);
         ModelBuilder.AddPart(crates.Transform, "Crate", Mesh.Box, new Vector3(-1.15f, 0.5f, 0.4f), Vector3.One, wood, new Vector3(0f, 23f, 0f));
         ModelBuilder.AddPart(crates.Transform, "Crate", Mesh.Box, new Vector3(-0.5f, 1.4f, 0.2f), new Vector3(0.8f, 0.8f, 0.8f), wood, new Vector3(0f, -12f, 0f));
@@ -104,6 +117,21 @@ public static class EngineDemoScene
         ModelBuilder.AddPart(tree.Transform, "Top", PrimitiveType.Cone, new Vector3(0f, 4.8f, 0f), new Vector3(2.3f, 2.2f, 2.3f), new Color(0.24f, 0.50f, 0.23f));
     }
 
+    /// <summary>Trees scattered around the field, keeping clear of the stage in front of the camera whatever the seed.</summary>
+    static void AddForest(World world, Random random, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 at;
+            do
+            {
+                float angle = random.NextSingle() * MathF.Tau, distance = 18f + random.NextSingle() * 150f;
+                at = new Vector3(MathF.Sin(angle) * distance, 0f, 25f + MathF.Cos(angle) * distance * 0.8f + distance * 0.4f);
+            } while (MathF.Abs(at.X) < 16f && at.Z < 27f);
+            AddTree(world, at, 0.7f + random.NextSingle() * 0.8f);
+        }
+    }
+
     static void AddHouse(World world, Vector3 at)
     {
         var house = world.CreateObject("House");
@@ -117,28 +145,107 @@ public static class EngineDemoScene
         ModelBuilder.AddPart(house.Transform, "Window", PrimitiveType.Box, new Vector3(-1.8f, 2f, -2.52f), new Vector3(1.2f, 1f, 0.05f), new Color(0.45f, 0.62f, 0.75f));
     }
 
-    /// <summary>A standing marksman in primitives: boots, legs, torso, arms, head with a cap, and a rifle.</summary>
-    static void AddFigure(World world, Vector3 at)
+    /// <summary>The standard humanoid clips, shared by both figures, with a shot at each recoil of the firing clip.</summary>
+    static AnimationClip[] HumanoidClipsWithShots()
     {
-        var figure = world.CreateObject("Figure");
-        figure.Transform.Position = at;
-        figure.Transform.EulerAngles = new Vector3(0f, -25f, 0f);
-        var t = figure.Transform;
-        var cloth = new Color(0.26f, 0.32f, 0.22f);
-        var skin = new Color(0.86f, 0.67f, 0.52f);
-        var dark = new Color(0.15f, 0.14f, 0.13f);
-        ModelBuilder.AddPart(t, "Left leg", PrimitiveType.Box, new Vector3(-0.13f, 0.45f, 0f), new Vector3(0.2f, 0.9f, 0.24f), cloth);
-        ModelBuilder.AddPart(t, "Right leg", PrimitiveType.Box, new Vector3(0.13f, 0.45f, 0f), new Vector3(0.2f, 0.9f, 0.24f), cloth);
-        ModelBuilder.AddPart(t, "Left boot", PrimitiveType.Box, new Vector3(-0.13f, 0.06f, -0.05f), new Vector3(0.22f, 0.12f, 0.34f), dark);
-        ModelBuilder.AddPart(t, "Right boot", PrimitiveType.Box, new Vector3(0.13f, 0.06f, -0.05f), new Vector3(0.22f, 0.12f, 0.34f), dark);
-        ModelBuilder.AddPart(t, "Torso", PrimitiveType.Box, new Vector3(0f, 1.22f, 0f), new Vector3(0.56f, 0.66f, 0.3f), new Color(0.30f, 0.37f, 0.26f));
-        ModelBuilder.AddPart(t, "Belt", PrimitiveType.Box, new Vector3(0f, 0.92f, 0f), new Vector3(0.58f, 0.07f, 0.32f), dark);
-        ModelBuilder.AddPart(t, "Left arm", PrimitiveType.Capsule, new Vector3(-0.36f, 1.2f, -0.08f), new Vector3(0.15f, 0.32f, 0.15f), cloth, new Vector3(-25f, 0f, -8f));
-        ModelBuilder.AddPart(t, "Right arm", PrimitiveType.Capsule, new Vector3(0.36f, 1.2f, -0.12f), new Vector3(0.15f, 0.32f, 0.15f), cloth, new Vector3(-55f, 0f, 8f));
-        ModelBuilder.AddPart(t, "Neck", PrimitiveType.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.12f, 0.06f, 0.12f), skin);
-        ModelBuilder.AddPart(t, "Head", PrimitiveType.Sphere, new Vector3(0f, 1.78f, 0f), new Vector3(0.28f, 0.3f, 0.28f), skin);
-        ModelBuilder.AddPart(t, "Cap", PrimitiveType.Cylinder, new Vector3(0f, 1.9f, 0f), new Vector3(0.3f, 0.05f, 0.3f), cloth);
-        ModelBuilder.AddPart(t, "Rifle", PrimitiveType.Box, new Vector3(0.12f, 1.28f, -0.42f), new Vector3(0.06f, 0.1f, 1.0f), dark, new Vector3(-8f, 0f, 0f));
+        var clips = StandardClips.Humanoid(DemoHumanoid.HipHeight);
+        Array.Find(clips, c => c.Name == ClipNames.Firing)!.AddEvent(0.02f, DemoShooter.ShootOperation);
+        return clips;
+    }
+
+    /// <summary>A marksman in the firing clip, aiming at the target with a muzzle flash at each shot.</summary>
+    static void AddShooter(World world, AnimationClip[] clips, SceneObject target)
+    {
+        var aim = target.Transform.Position - ShooterAt;
+        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
+        var shooter = DemoHumanoid.Build(world, "Marksman", ShooterAt, yaw, DemoHumanoid.Soldier, clips, ClipNames.Firing);
+        var muzzle = DemoHumanoid.GiveRifle(shooter, new Color(0.15f, 0.14f, 0.13f), new Color(0.40f, 0.27f, 0.16f));
+        var gunner = shooter.AddComponent<DemoShooter>();
+        gunner.MuzzleFlash = world.Instantiate(ParticleEffects.MuzzleFlash(world), muzzle);
+        gunner.Target = target;
+        var player = shooter.GetComponent<ClipPlayer>()!;
+        player.Play(ClipNames.Firing);
+        player[ClipNames.Firing]!.Time = FiringClipStart;
+    }
+
+    /// <summary>A passer-by walking a closed loop at the pace of the walking clip, facing the way the path goes.</summary>
+    static void AddWalker(World world, AnimationClip[] clips)
+    {
+        // Round the globe, passing behind the sign.
+        var centre = new Vector3(-0.4f, 0f, 6.6f);
+        var loop = new Vector3[8];
+        for (int i = 0; i < loop.Length; i++)
+        {
+            float angle = i * MathF.Tau / loop.Length;
+            loop[i] = centre + new Vector3(MathF.Cos(angle) * 2.6f, 0f, MathF.Sin(angle) * 1.5f);
+        }
+        var walker = DemoHumanoid.Build(world, "Passer-by", loop[0], 0f, DemoHumanoid.Civilian, clips, ClipNames.Walk);
+        // A stride of the walk covers about 1.5 m a second.
+        var settings = new PathSettings(PathTiming.Speed, 1.5f) { Closed = true, Orient = true };
+        world.GetSystem<TweenSystem>().FollowPath(walker, loop, settings, new TweenOptions { Loop = TweenLoop.Loop });
+    }
+
+    /// <summary>
+    /// A shooting-range target on a rail, turned to face the shooter, sliding end to end; returns the board, which
+    /// the shots knock.
+    /// </summary>
+    static SceneObject AddTargetRange(World world, Vector3 at, Vector3 facing)
+    {
+        var range = world.CreateObject("Target range");
+        range.Transform.Position = at;
+        var toward = facing - at;
+        range.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI, 0f);
+        var wood = new Color(0.40f, 0.30f, 0.20f);
+        foreach (float side in (ReadOnlySpan<float>)[-2.8f, 2.8f])
+            ModelBuilder.AddPart(range.Transform, "Post", PrimitiveType.Box, new Vector3(side, 1.25f, 0f), new Vector3(0.14f, 2.5f, 0.14f), wood);
+        ModelBuilder.AddPart(range.Transform, "Rail", PrimitiveType.Box, new Vector3(0f, 2.45f, 0f), new Vector3(5.8f, 0.1f, 0.12f), wood);
+
+        var carriage = world.CreateObject("Target carriage", range.Transform);
+        carriage.Transform.LocalPosition = new Vector3(-2f, 0f, 0f);
+        ModelBuilder.AddPart(carriage.Transform, "Hanger", PrimitiveType.Box, new Vector3(0f, 2.05f, 0f), new Vector3(0.05f, 0.7f, 0.05f), new Color(0.2f, 0.2f, 0.2f));
+        var board = world.CreateObject("Target board", carriage.Transform);
+        board.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        // Discs are cylinders turned to face the shooter, each ring a little in front of the one behind it.
+        ReadOnlySpan<(float Size, Color Paint)> rings =
+            [(0.95f, new Color(0.93f, 0.92f, 0.88f)), (0.68f, new Color(0.12f, 0.12f, 0.12f)), (0.42f, new Color(0.93f, 0.92f, 0.88f)), (0.18f, new Color(0.82f, 0.12f, 0.08f))];
+        for (int i = 0; i < rings.Length; i++)
+        {
+            ModelBuilder.AddPart(board.Transform, "Ring", PrimitiveType.Cylinder, new Vector3(0f, 0f, i * 0.012f),
+                new Vector3(rings[i].Size, 0.02f, rings[i].Size), rings[i].Paint, new Vector3(90f, 0f, 0f));
+        }
+        world.GetSystem<TweenSystem>().MoveTo(carriage, new Vector3(2f, 0f, 0f), 2.2f,
+            new TweenOptions { Ease = Ease.EaseInOutSine, Loop = TweenLoop.PingPong }, Space.Self);
+        return board;
+    }
+
+    /// <summary>A flag on a pole, swung to and fro in the wind by a value tween.</summary>
+    static void AddFlag(World world, Vector3 at)
+    {
+        var pole = world.CreateObject("Flagpole");
+        pole.Transform.Position = at;
+        ModelBuilder.AddPart(pole.Transform, "Pole", PrimitiveType.Cylinder, new Vector3(0f, 2.1f, 0f), new Vector3(0.08f, 2.1f, 0.08f), new Color(0.75f, 0.75f, 0.72f));
+        var hinge = world.CreateObject("Flag hinge", pole.Transform);
+        hinge.Transform.LocalPosition = new Vector3(0f, 3.75f, 0f);
+        ModelBuilder.AddPart(hinge.Transform, "Flag", PrimitiveType.Box, new Vector3(0.6f, 0f, 0f), new Vector3(1.2f, 0.7f, 0.03f), new Color(0.80f, 0.16f, 0.12f));
+        world.GetSystem<TweenSystem>().ValueTo(hinge, -35f, 35f, 1.1f, yaw => hinge.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f),
+            new TweenOptions { Ease = Ease.EaseInOutSine, Loop = TweenLoop.PingPong });
+    }
+
+    /// <summary>A scorched patch where an explosion goes off every few seconds.</summary>
+    static void AddExplosions(World world, Vector3 at)
+    {
+        var spot = world.CreateObject("Blast site");
+        spot.Transform.Position = at;
+        ModelBuilder.AddPart(spot.Transform, "Scorch", PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(3.2f, 0.01f, 3.2f), new Color(0.16f, 0.14f, 0.11f));
+        var explosion = ParticleEffects.Explosion(world);
+        explosion.GetComponent<Explosion>()!.Size = 1.4f;
+        // Set off a little above the ground, so the fireball is not half buried.
+        var burst = world.CreateObject("Blast centre", spot.Transform);
+        burst.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var cycle = burst.AddComponent<DemoExplosionCycle>();
+        cycle.Explosion = explosion;
+        cycle.FirstDelay = FirstBlast;
+        cycle.Period = BlastPeriod;
     }
 
     static void AddSign(World world, Vector3 at)

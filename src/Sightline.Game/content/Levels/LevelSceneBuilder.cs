@@ -58,6 +58,7 @@ public static class LevelSceneBuilder
             var point = world.CreateObject(WaypointPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
             point.Transform.Position = path.Points[i];
         }
+        root.AddComponent<PathManager>();
         world.GetSystem<TweenSystem>().RegisterPath(path.Name, path.Points.ToArray());
     }
 }

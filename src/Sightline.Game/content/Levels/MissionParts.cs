@@ -1,17 +1,12 @@
-using System.Numerics;
-using Sightline.Engine;
-
 namespace Sightline.Game;
 
 /// <summary>The player's side of a mission scene: the rig with its weapons and camera, the HUD and the dialogs.</summary>
 public static class MissionParts
 {
-    public static void Build(World world, LevelDefinition level)
+    public static void Build(Sightline.Engine.World world, LevelDefinition level)
     {
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = level.Player.Position;
-        camera.Transform.EulerAngles = new Vector3(4f, level.Player.Yaw, 0f);
-        camera.AddComponent<Camera>().CullingMask = Layers.WorldMask;
+        var player = level.Player;
+        PlayerRigPrefab.Build(world, player.Position, player.Yaw, player.MinPitch, player.MaxPitch);
+        HudMissionPrefab.Build(world);
     }
 }

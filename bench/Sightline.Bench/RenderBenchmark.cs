@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Sightline.Engine;
+using Color = Sightline.Engine.Color;
+
+namespace Sightline.Bench;
+
+/// <summary>
+/// Rendered frames of the engine demo scene, filled up to a set number of primitives, against a bare raylib loop
+/// drawing the same meshes at the same placements with raylib's default material: what our presenter costs over
+/// raylib itself. Both run in one window (start it under xvfb-run) with frame pacing off.
+/// </summary>
+public static class RenderBenchmark
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const int Primitives = 300;
+    const int WarmUpFrames = 60;
+    const float FrameSeconds = 1f / 60f;
+
+    public static int Run(int frames, TextWriter output)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // As the window host opens its window.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Sightline render benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            output.WriteLine("The window could not be opened: run this under xvfb-run or on a desktop.");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            var world = BuildScene();
+            var presenter = new TimedPresenter(new RaylibPresenter());
+            world.Presenter = presenter;
+            var frameTimes = MeasureEngine(world, presenter, frames, out var presentTimes);
+            using var bare = new BareLoop(world);
+            var bareTimes = bare.Measure(frames);
+            world.Presenter = null;
+            presenter.Dispose();
+
+            double frame = Median(frameTimes), present = Median(presentTimes), raw = Median(bareTimes);
+            output.WriteLine($"Render, {bare.Count} primitives at {Width} x {Height}, {frames} frames each, pacing off:");
+            output.WriteLine($"  engine frame (logic + presenter): median {frame:0.000} ms");
+            output.WriteLine($"  engine presenter alone:           median {present:0.000} ms");
+            output.WriteLine($"  bare raylib loop:                 median {raw:0.000} ms");
+            output.WriteLine($"  ratio frame / bare {frame / raw:0.00}, presenter / bare {present / raw:0.00} (target at most 1.2)");
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The demo scene with trees added beyond the stage until it holds the set number of mesh renderers.</summary>
+    static World BuildScene()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        world.Screen.SetSize(Width, Height);
+        world.Scenes.Register("Render", EngineDemoScene.Build);
+        world.LoadSceneNow("Render");
+        // Counted once loaded, when the renderers have joined the render lists.
+        int count = MeshRenderers(world).Count();
+        if (count > Primitives) throw new InvalidOperationException($"The demo scene already holds {count} primitives, over {Primitives}.");
+        var random = new Random(5);
+        while (count < Primitives)
+        {
+            var spot = world.CreateObject("Filler");
+            spot.Transform.Position = new Vector3(-60f + random.NextSingle() * 120f, 0f, 30f + random.NextSingle() * 90f);
+            var green = new Color(0.2f, 0.4f + random.NextSingle() * 0.15f, 0.2f);
+            // Trees of a trunk and two crowns; a last trunk alone makes up an odd count.
+            ModelBuilder.AddPart(spot.Transform, "Trunk", PrimitiveType.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.45f, 1.2f, 0.45f), new Color(0.42f, 0.29f, 0.18f));
+            count++;
+            if (count + 2 > Primitives) continue;
+            ModelBuilder.AddPart(spot.Transform, "Crown", PrimitiveType.Cone, new Vector3(0f, 3.3f, 0f), new Vector3(3.2f, 2.8f, 3.2f), green);
+            ModelBuilder.AddPart(spot.Transform, "Top", PrimitiveType.Cone, new Vector3(0f, 4.8f, 0f), new Vector3(2.3f, 2.2f, 2.3f), green);
+            count += 2;
+        }
+        return world;
+    }
+
+    static IEnumerable<MeshRenderer> MeshRenderers(World world) =>
+        world.GetSystem<RenderWorld>().Renderers.OfType<MeshRenderer>().Where(r => r.Mesh != null);
+
+    static double[] MeasureEngine(World world, TimedPresenter presenter, int frames, out double[] presentTimes)
+    {
+        for (int i = 0; i < WarmUpFrames; i++) world.Frame(FrameSeconds);
+        var times = new double[frames];
+        presentTimes = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Frame(FrameSeconds);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            presentTimes[i] = presenter.LastMilliseconds;
+        }
+        return times;
+    }
+
+    static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>Times each frame the engine presents.</summary>
+    sealed class TimedPresenter(RaylibPresenter inner) : IFramePresenter, IDisposable
+    {
+        public double LastMilliseconds { get; private set; }
+
+        public void Present(World world)
+        {
+            long start = Stopwatch.GetTimestamp();
+            inner.Present(world);
+            LastMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        public void Dispose() => inner.Dispose();
+    }
+}

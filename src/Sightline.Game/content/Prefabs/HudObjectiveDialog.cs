@@ -1,0 +1,43 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The objective dialog, tagged "GameObjectiveDialog": child 0 its panel, child 1 the begin button, child 2 the
+/// objective text and child 3 the reward, as the mission controller reads them by index; a dimmed view and the
+/// captions follow. Missions start without it, so the controller hides it at set-up.
+/// </summary>
+public static class HudObjectiveDialog
+{
+    public const string Name = "GameObjectiveDialog";
+    public const string BeginButtonName = "begin_button";
+
+    public static SceneObject Build(World world, SceneObject hudRoot)
+    {
+        var dialog = HudParts.Create(world, Name, hudRoot.Transform, new Vector3(0f, 0f, HudPrefab.PlaneDistance), active: false);
+        dialog.Tag = MissionNames.ObjectiveDialogTag;
+        var t = dialog.Transform;
+        // The same slate panel as the pause dialog's.
+        HudParts.Picture(world, "objective_panel", t, new Vector3(0f, 0f, 2f), DialogTextures.PausePanel, HudParts.PanelOrder);
+        float buttonY = -DialogArt.PausePanelSize.Y / 2f + 70f;
+        var begin = HudTextures.LoadSprite(world, HudTextures.Begin, DialogArt.Density);
+        var beginPressed = HudTextures.LoadSprite(world, HudTextures.BeginPressed, DialogArt.Density);
+        // Built on the dialog button prefab (same face size), then given the begin faces before it loads.
+        DialogButtonPrefab.Build(world, t, BeginButtonName, new Vector3(0f, buttonY, 0f), DialogTextures.Resume, DialogTextures.ResumePressed,
+            button =>
+            {
+                button.texture1 = begin;
+                button.texture2 = beginPressed;
+                if (button.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = begin;
+            });
+        HudParts.Text(world, "objective_text", t, new Vector3(0f, 40f, 0f), "", 28f, DialogArt.Ink);
+        HudParts.Text(world, "text_reward", t, new Vector3(0f, -30f, 0f), "", 28f, DialogArt.Trim);
+        HudParts.Backdrop(world, t, HudPrefab.CameraOf(hudRoot));
+        float headerY = DialogArt.PausePanelSize.Y / 2f - 8f - DialogArt.PanelHeaderHeight / 2f;
+        HudParts.Text(world, "objective_title", t, new Vector3(0f, headerY, 0f), "MISSION", 40f, DialogArt.Ink);
+        HudParts.Text(world, "reward_caption", t, new Vector3(0f, 0f, 0f), "REWARD", 20f, DialogArt.Trim);
+        dialog.SetActive(true);
+        return dialog;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Sightline.Game;
+
+/// <summary>The look of a weapon model.</summary>
+public enum WeaponModelKind
+{
+    AssaultRifle,
+    HeavySniper,
+    Sniper,
+    MarksmanRifle,
+    Launcher,
+}

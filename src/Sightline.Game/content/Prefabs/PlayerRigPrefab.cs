@@ -1,0 +1,92 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// The player rig: a root that turns as the player looks around (its local Euler angles are the look), the main
+/// camera under it, and under the camera one weapon object per weapon the shops can choose, named like the weapon,
+/// each carrying the mission controller <see cref="FPS"/>, its model with the weapon clips, and a muzzle point.
+/// Every weapon object starts inactive; the rig's <see cref="GamePlay"/> activates the selected one at set-up and
+/// hands it the pitch limits.
+/// </summary>
+public static class PlayerRigPrefab
+{
+    public const string RootName = "PlayerRig";
+    public const string CameraName = "Main Camera";
+    public const float FieldOfView = 60f;
+
+    /// <summary>Where the weapon is held in front of the eye: low and to the right, pointing at the crosshair.</summary>
+    static readonly Vector3 WeaponHold = new(0.17f, -0.17f, 0.22f);
+    static readonly Vector3 WeaponAim = new(0f, -4f, 0f);
+
+    /// <summary>Models are built life-size; held this close they are shown smaller so the view stays open.</summary>
+    static readonly Vector3 WeaponScale = new(0.65f);
+
+    /// <summary>Builds the rig at a position, turned to a yaw (degrees), with the pitch limits of the scene.</summary>
+    public static SceneObject Build(World world, Vector3 position, float yaw, float minPitch, float maxPitch)
+    {
+        MissionTemplates.Register(world);
+        var root = world.CreateObject(RootName);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+
+        var eye = world.CreateObject(CameraName, root.Transform);
+        eye.Tag = Camera.MainCameraTag;
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        // Near enough that the weapon held in front of the eye is never cut.
+        camera.NearClip = 0.03f;
+        camera.FarClip = 1500f;
+        camera.CullingMask = Layers.WorldMask;
+        eye.AddComponent<AudioListener>();
+
+        var clips = StandardClips.Weapon(nameof(FPS.AnimationEventComplete), ClipNames.Reload);
+        var weapons = new SceneObject[PlayerRigWeapons.All.Count];
+        for (int i = 0; i < weapons.Length; i++) weapons[i] = BuildWeapon(world, eye, PlayerRigWeapons.All[i], clips);
+
+        var gamePlay = root.AddComponent<GamePlay>();
+        gamePlay.playerWeaponsArray = weapons;
+        gamePlay.Limit_MinY = minPitch;
+        gamePlay.Limit_MaxY = maxPitch;
+        return root;
+    }
+
+    static SceneObject BuildWeapon(World world, SceneObject eye, WeaponSpec spec, AnimationClip[] clips)
+    {
+        var weapon = world.CreateObject(spec.Name, eye.Transform, active: false);
+        weapon.Transform.LocalPosition = WeaponHold;
+        weapon.Transform.LocalEulerAngles = WeaponAim;
+        weapon.Transform.LocalScale = WeaponScale;
+        weapon.AddComponent<AudioSource>();
+        var player = weapon.AddComponent<ClipPlayer>();
+        player.AddClips(clips);
+        player.DefaultClip = Array.Find(clips, clip => clip.Name == ClipNames.Idle);
+        var muzzle = PlayerRigModels.Build(weapon.Transform, spec.Model);
+
+        var fps = weapon.AddComponent<FPS>();
+        fps.nosel = muzzle;
+        fps.playerCamera = eye;
+        fps.fireRate = spec.FireRate;
+        fps.bulletsPerMagazine = spec.Magazine;
+        fps.totalBullets = spec.TotalBullets;
+        var resources = world.Resources;
+        fps.sound_fire = resources.Load<AudioClip>(spec.ShotSoundPath);
+        fps.startgun = resources.Load<AudioClip>(PlayerRigWeapons.WeaponReadySound);
+        fps.reloading = resources.Load<AudioClip>(PlayerRigWeapons.ReloadSound);
+        fps.civilianDeathSound = resources.Load<AudioClip>(PlayerRigWeapons.CivilianDeathSound);
+        fps.crosshair = HudTextures.Load(world, HudTextures.Crosshair);
+        fps.crosshair2 = HudTextures.Load(world, HudTextures.CrosshairOnTarget);
+        fps.crosshair3 = HudTextures.Load(world, HudTextures.CrosshairOnVehicle);
+        if (spec.Model == WeaponModelKind.Launcher) fps.muzzleFlash = LauncherFlash(world, muzzle);
+        return weapon;
+    }
+
+    /// <summary>The launcher's flash at its muzzle; it waits to be played rather than going off when shown.</summary>
+    static SceneObject LauncherFlash(World world, Transform muzzle)
+    {
+        var flash = world.Instantiate(ParticleEffects.MuzzleFlash(world), muzzle);
+        foreach (var particles in flash.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.PlayOnAwake = false;
+        return flash;
+    }
+}

@@ -1,0 +1,50 @@
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+// The heads-up drawing: the crosshair at the centre of the screen and the fire and zoom buttons, whose
+// rectangles are also their touch areas. Rectangles are GUI pixels (origin top-left) laid out for 800 x 480.
+public partial class FPS
+{
+    protected override void OnGui()
+    {
+        if (LoadingBackground is { ActiveSelf: true } || gui == null) return;
+        // Nothing while a bullet-camera shot is in flight, paused or over.
+        if (!IsMissionRunning || !GameConstants.isFireEnabled) return;
+        if (scope is not { ActiveSelf: true }) gui.DrawTexture(crossHairRect, selectedCrosshair);
+        if (GameConstants.isShowingObjective) return;
+        gui.DrawTexture(fireButtonRect, fireButton);
+        if (!IsM16) gui.DrawTexture(zoomButtonRect, zoomButton);
+    }
+
+    /// <summary>At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre.</summary>
+    void ComputeCrosshairRect()
+    {
+        var screen = World.Screen;
+        float w = crosshair?.Width ?? 0, h = crosshair?.Height ?? 0;
+        crossHairRect = new Rect(
+            screen.Width / 2 - Utils.getX(screen, w) * 0.5f / 1.2f,
+            screen.Height / 2 - Utils.getY(screen, h) * 0.5f / 1.16f,
+            Utils.getX(screen, w) / 1.2f,
+            Utils.getY(screen, h) / 1.2f);
+    }
+
+    /// <summary>
+    /// Fire at the bottom right, starting off screen until play starts; zoom at the bottom left. Both take their
+    /// width from the vertical conversion, so they keep their texture's proportions on wide screens.
+    /// </summary>
+    void ComputeButtonRects()
+    {
+        var screen = World.Screen;
+        float fw = fireButton?.Width ?? 0, fh = fireButton?.Height ?? 0;
+        float zw = zoomButton?.Width ?? 0, zh = zoomButton?.Height ?? 0;
+        fireButtonRect = new Rect(screen.Width, screen.Height - Utils.getY(screen, fh + 30f), Utils.getY(screen, fw + 20f), Utils.getY(screen, fh + 20f));
+        zoomButtonRect = new Rect(Utils.getX(screen, 10f), screen.Height - Utils.getY(screen, zh), Utils.getY(screen, zw - 10f), Utils.getY(screen, zh - 10f));
+    }
+
+    void MoveFireButtonIn()
+    {
+        float fw = fireButton?.Width ?? 0;
+        fireButtonRect.X = World.Screen.Width - Utils.getX(World.Screen, fw + 60f);
+    }
+}

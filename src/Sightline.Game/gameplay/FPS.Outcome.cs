@@ -1,0 +1,107 @@
+using System.Collections;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+// How a mission ends: success, failure and time-up, with the outcome flags and the stored progress they write.
+public partial class FPS
+{
+    public const string TimeUpText = "Time's Up !";
+    public const string HeadshotsInRowFailedText = "Headshots in a row failed.";
+
+    /// <summary>Play never unlocks past this level.</summary>
+    const int LastUnlockableLevel = 15;
+
+    const float FailureDelay = 1.5f;
+    const float SuccessDelay = 1f;
+
+    /// <summary>The objective is met: the reward is paid, the next level unlocked and the result screen loaded.</summary>
+    public void MissionSuccessfull()
+    {
+        GameConstants.isMissionCompleted = true;
+        GameConstants.totalCash += GameConstants.currentObjectivePrice;
+        GameConstants.isGameOver = true;
+        string cash = InDecimal(GameConstants.totalCash);
+        gameOverDialog?.SetTotalPoints(cash);
+        SetText(Main_Text_Score, cash);
+        SetShown(text_time, false);
+        scope?.SetActive(false);
+        selectedCrosshair = crosshair;
+        pauseButton?.SceneObject.SetActive(false);
+        World.Find(MissionNames.TimeBar)?.SetActive(false);
+
+        var preferences = World.Preferences;
+        preferences.SetInt(PrefKeys.TotalCash, GameConstants.totalCash);
+        if (preferences.GetInt(PrefKeys.UnlockedLevels, 0) < LastUnlockableLevel)
+        {
+            int unlocked = preferences.GetInt(PrefKeys.UnlockedLevels, 1);
+            int levelNo = GameConstants.levelNo;
+            if (levelNo + 1 > unlocked)
+            {
+                preferences.SetInt(PrefKeys.UnlockedLevels, unlocked + 1);
+                preferences.SetInt(PrefKeys.NextLevel, levelNo + 1);
+            }
+            else
+            {
+                preferences.SetInt(PrefKeys.NextLevel, unlocked);
+            }
+            preferences.Save();
+        }
+        preferences.Save();
+        World.Scenes.Load(MissionNames.GameOverScene);
+    }
+
+    /// <summary>The mission is lost with the outcome flags its caller set; nothing is stored.</summary>
+    public void MissionFailed()
+    {
+        gameTimer?.pause();
+        GameConstants.currentObjectivePrice = 0;
+        GameConstants.isGameOver = true;
+        clipPlayer?.Stop();
+        World.Scenes.Load(MissionNames.GameOverScene);
+    }
+
+    /// <summary>The failure routine: the mission fails 1.5 s from now. The caller sets the outcome flags first.</summary>
+    public void ShowMissionFailed() => StartRoutine(FailAfterDelay());
+
+    /// <summary>The success routine: the mission succeeds 1 s from now.</summary>
+    public void callMissionSuccessfull() => StartRoutine(SucceedAfterDelay());
+
+    IEnumerator FailAfterDelay()
+    {
+        yield return new WaitSeconds(FailureDelay);
+        GameConstants.isGameOver = true;
+        MissionFailed();
+    }
+
+    IEnumerator SucceedAfterDelay()
+    {
+        yield return new WaitSeconds(SuccessDelay);
+        MissionSuccessfull();
+    }
+
+    void TimeUp()
+    {
+        gameOverDialog?.SetTargetObjectiveText(TimeUpText);
+        MissionFailed();
+        GameConstants.isTimeUp = true;
+        GameConstants.isWrongKilled = false;
+        GameConstants.isMissionCompleted = false;
+        GameConstants.isGameOver = true;
+    }
+
+    /// <summary>A wrong kill, a failed objective, an escape or the player's death: the one failure outcome besides time-up.</summary>
+    static void SetWrongKillOutcome()
+    {
+        GameConstants.isWrongKilled = true;
+        GameConstants.isMissionCompleted = false;
+        GameConstants.isTimeUp = false;
+    }
+
+    /// <summary>Fails the mission as a wrong kill through the failure routine.</summary>
+    void FailAsWrongKill()
+    {
+        SetWrongKillOutcome();
+        ShowMissionFailed();
+    }
+}

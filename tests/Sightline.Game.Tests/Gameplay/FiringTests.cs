@@ -1,0 +1,134 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game.Tests.Gameplay;
+
+[Collection("GameState")]
+public sealed class FiringTests
+{
+    /// <summary>Presses the fire button with a finger that moves a little every frame, and records what each frame did.</summary>
+    static List<(float Time, int Magazine, bool Reloading)> HoldFire(MissionStage stage, float seconds)
+    {
+        var fire = MissionStage.CentreOf(stage.Fps.fireButtonRect);
+        var frames = new List<(float, int, bool)>();
+        stage.Host.TouchDown(5, fire);
+        int count = (int)(seconds * 60f);
+        for (int i = 0; i < count; i++)
+        {
+            stage.Host.RunFrame();
+            frames.Add((stage.World.Time.Time, stage.Fps.bulletsPerMagazine, stage.Fps.isReloading));
+            stage.Host.TouchMove(5, fire + new Vector2(i % 2 == 0 ? 1f : -1f, 0f));
+        }
+        stage.Host.TouchUp(5, fire);
+        stage.Host.RunFrame();
+        return frames;
+    }
+
+    static List<float> ShotTimes(List<(float Time, int Magazine, bool Reloading)> frames, int magazineBefore)
+    {
+        var times = new List<float>();
+        int last = magazineBefore;
+        foreach (var (time, magazine, reloading) in frames)
+        {
+            if (magazine < last && magazine >= 0) times.Add(time);
+            last = magazine;
+        }
+        return times;
+    }
+
+    [Fact]
+    public void The_M16_fires_30_rounds_no_closer_than_0_25_s_then_reloads_a_full_magazine()
+    {
+        using var stage = new MissionStage(weapon: "M16");
+        var fps = stage.Fps;
+        Assert.Equal((0.25f, 30, 0.6f), (fps.fireRate, fps.bulletsPerMagazine, fps.startLoadingDelay));
+        var frames = HoldFire(stage, 12f);
+        var shots = ShotTimes(frames, 30);
+
+        // 30 rounds, then the 31st press starts the reload instead of firing; after it the magazine is full again.
+        int reloadStart = frames.FindIndex(f => f.Reloading);
+        Assert.True(reloadStart > 0, "no reload started");
+        Assert.Equal(-1, frames[reloadStart].Magazine);
+        Assert.Equal(30, shots.Count(t => t < frames[reloadStart].Time));
+        var gaps = shots.Zip(shots.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, gap => Assert.True(gap >= 0.25f, $"two rounds {gap:0.000} s apart"));
+        int reloadEnd = frames.FindIndex(reloadStart, f => !f.Reloading);
+        Assert.InRange(frames[reloadEnd].Time - frames[reloadStart].Time, 1.7f, 1.9f);
+        Assert.Equal(30, frames[reloadEnd].Magazine);
+        Assert.True(shots.Count > 30, "the M16 did not fire again after its reload");
+        Assert.Equal(20, fps.totalBullets);
+    }
+
+    [Fact]
+    public void A_weapon_other_than_the_M16_is_never_refilled_and_stops_once_its_rounds_are_gone()
+    {
+        using var stage = new MissionStage(weapon: "M107");
+        var fps = stage.Fps;
+        fps.bulletsPerMagazine = 3;
+        fps.totalBullets = 2;
+        fps.fireRate = 0.3f;
+        var frames = HoldFire(stage, 10f);
+
+        // Three rounds; the fourth press reloads (2 + -1 is still a round in hand); the fifth takes the count to 0.
+        Assert.Equal(3, ShotTimes(frames, 3).Count);
+        int reloads = frames.Zip(frames.Skip(1), (a, b) => !a.Reloading && b.Reloading).Count(started => started);
+        Assert.Equal(1, reloads);
+        Assert.Equal(-2, fps.bulletsPerMagazine);
+        Assert.False(fps.isReloading);
+    }
+
+    [Fact]
+    public void A_reload_forced_while_zoomed_zooms_out_first_and_zooms_back_in_when_it_ends()
+    {
+        using var stage = new MissionStage(weapon: "SR25");
+        var fps = stage.Fps;
+        fps.bulletsPerMagazine = 1;
+        stage.Tap(MissionStage.CentreOf(fps.zoomButtonRect));
+        stage.Host.RunSeconds(0.7f);
+        stage.TapFire();
+        Assert.Equal(0, fps.bulletsPerMagazine);
+        stage.WaitUntilReadyToFire();
+        stage.TapFire();
+
+        Assert.True(fps.isReloading);
+        Assert.True(fps.isZoom);
+        Assert.Equal(60f, stage.MainCamera.FieldOfView);
+        Assert.False(fps.scope!.ActiveSelf);
+        Assert.True(stage.Host.RunUntil(() => !fps.isReloading, 200));
+        stage.Host.RunSeconds(0.7f);
+        Assert.Equal(23f, stage.MainCamera.FieldOfView);
+        Assert.True(fps.scope.ActiveSelf);
+        Assert.Equal(-1, fps.bulletsPerMagazine);
+    }
+
+    [Fact]
+    public void A_finger_resting_on_the_fire_button_fires_only_when_it_lands()
+    {
+        using var stage = new MissionStage();
+        var fps = stage.Fps;
+        stage.Host.TouchDown(3, MissionStage.CentreOf(fps.fireButtonRect));
+        stage.Host.RunSeconds(2f);
+        Assert.Equal(29, fps.bulletsPerMagazine);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_round_flashes_at_the_muzzle_unless_the_scope_is_up(bool scoped, int flashes)
+    {
+        using var stage = new MissionStage(weapon: "AS50");
+        var fps = stage.Fps;
+        if (scoped)
+        {
+            stage.Tap(MissionStage.CentreOf(fps.zoomButtonRect));
+            stage.Host.RunSeconds(0.7f);
+        }
+        int before = stage.World.Objects.Count(o => o.Name == MissionNames.MuzzleTemplate);
+        stage.TapFire();
+        int after = stage.World.Objects.Count(o => o.Name == MissionNames.MuzzleTemplate);
+        Assert.Equal(flashes, after - before);
+        Assert.False(fps.isFirstBullet);
+        stage.Host.RunSeconds(1.6f);
+        Assert.Equal(before, stage.World.Objects.Count(o => o.Name == MissionNames.MuzzleTemplate));
+    }
+}
