@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sightline.Engine;
@@ -11,8 +10,6 @@ namespace Sightline.Bench;
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
-    const int WarmUpFrames = 60;
-
     readonly List<Raylib_cs.Mesh> uploaded = new();
     readonly (int Mesh, Matrix4x4 Placement, Raylib_cs.Color Color)[] primitives;
     readonly Camera3D camera;
@@ -45,21 +42,8 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public int Count => primitives.Length;
 
-    /// <summary>Milliseconds of each of the frames, from the start of one frame to the start of the next.</summary>
-    public double[] Measure(int frames)
-    {
-        for (int i = 0; i < WarmUpFrames; i++) DrawFrame();
-        var times = new double[frames];
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            DrawFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        return times;
-    }
-
-    void DrawFrame()
+    /// <summary>One frame: clear, the primitives from the camera, and the swap.</summary>
+    public void DrawFrame()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(150, 190, 230, 255));

@@ -9,7 +9,7 @@ namespace Sightline.Bench;
 /// <summary>
 /// Rendered frames of the engine demo scene, filled up to a set number of primitives, against a bare raylib loop
 /// drawing the same meshes at the same placements with raylib's default material: what our presenter costs over
-/// raylib itself. Both run in one window (start it under xvfb-run) with frame pacing off.
+/// raylib itself. Both run in one window (start it under xvfb-run) with frame pacing off, taking turns.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -17,6 +17,7 @@ public static class RenderBenchmark
     public const int Height = 720;
     public const int Primitives = 300;
     const int WarmUpFrames = 60;
+    const int FramesPerTurn = 5;
     const float FrameSeconds = 1f / 60f;
 
     public static int Run(int frames, TextWriter output)
@@ -36,9 +37,33 @@ public static class RenderBenchmark
             var world = BuildScene();
             var presenter = new TimedPresenter(new RaylibPresenter());
             world.Presenter = presenter;
-            var frameTimes = MeasureEngine(world, presenter, frames, out var presentTimes);
             using var bare = new BareLoop(world);
-            var bareTimes = bare.Measure(frames);
+            var frameTimes = new double[frames];
+            var presentTimes = new double[frames];
+            var bareTimes = new double[frames];
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                world.Frame(FrameSeconds);
+                bare.DrawFrame();
+            }
+            // Short turns of each, so both meet the same load from whatever else the machine is doing.
+            for (int done = 0; done < frames; done += FramesPerTurn)
+            {
+                int turn = Math.Min(FramesPerTurn, frames - done);
+                for (int i = done; i < done + turn; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    world.Frame(FrameSeconds);
+                    frameTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    presentTimes[i] = presenter.LastMilliseconds;
+                }
+                for (int i = done; i < done + turn; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    bare.DrawFrame();
+                    bareTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
+            }
             world.Presenter = null;
             presenter.Dispose();
 
@@ -85,21 +110,6 @@ public static class RenderBenchmark
 
     static IEnumerable<MeshRenderer> MeshRenderers(World world) =>
         world.GetSystem<RenderWorld>().Renderers.OfType<MeshRenderer>().Where(r => r.Mesh != null);
-
-    static double[] MeasureEngine(World world, TimedPresenter presenter, int frames, out double[] presentTimes)
-    {
-        for (int i = 0; i < WarmUpFrames; i++) world.Frame(FrameSeconds);
-        var times = new double[frames];
-        presentTimes = new double[frames];
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            world.Frame(FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            presentTimes[i] = presenter.LastMilliseconds;
-        }
-        return times;
-    }
 
     static double Median(double[] values)
     {

@@ -29,10 +29,12 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         gui ??= new GuiRenderer(textures, fonts);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (world.FindSystem<CameraRegistry>() is { } registry)
+        var inOrder = world.FindSystem<CameraRegistry>()?.InDrawOrder;
+        // A first camera that clears the whole screen itself makes a clear to black here a wasted pass over every pixel.
+        if (inOrder is not { Count: > 0 } || !CameraRenderer.CoversScreen(inOrder[0], world.Screen.Width, world.Screen.Height))
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (inOrder != null)
         {
-            var inOrder = registry.InDrawOrder;
             for (int i = 0; i < inOrder.Count; i++) cameras.Draw(world, inOrder[i]);
         }
         pictures.Paint(world.GetSystem<RenderWorld>(), world.Screen.Height);

@@ -99,7 +99,7 @@ public partial class FPS : Component, IPlayerLimits
     public SceneObject? scope;
     public SceneObject? muzzleTemplate;
 
-    /// <summary>Slow-bullet template (scene); without one a kill shot lands at once.</summary>
+    /// <summary>Slow-bullet template (scene), flown at headshot kills and at the final kill.</summary>
     public SceneObject? bulletTemplate;
 
     public Timer? gameTimer;

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Numerics;
 using Sightline.Engine;
 
 namespace Sightline.Game;
@@ -6,15 +6,39 @@ namespace Sightline.Game;
 // What a fired round that met a collider does, and what follows a kill.
 public partial class FPS
 {
-    const float BulletCameraHoldSeconds = 1.5f;
-    const float TargetWalkSpeedUnderBullet = 0.1f;
+    public const string DirtTag = "Dirt";
+    public const string WaterTag = "Water";
+    public const string PlaneTag = "Plane";
+    public const string BarrelTag = "Barrel";
 
-    // Seams filled by the shot effects: the impact effect of the struck surface (and the failure a shot civilian
-    // or officer brings), damage to aircraft and fuel barrels, the blood of a body kill, and the slow bullet.
-    partial void PlaceShotImpact();
-    partial void DamageShotTarget();
-    partial void PlaceBodyKillBlood(Enemy target);
-    partial void LaunchBulletCamera(SceneObject target);
+    /// <summary>Root tag of a civilian.</summary>
+    public const string CivilianTag = "PersonCollider";
+
+    /// <summary>Root tag of a police officer.</summary>
+    public const string PoliceManTag = "PoliceMan";
+
+    /// <summary>The operation that kills a police officer, sent by name to the officer's root.</summary>
+    public const string PoliceDeathMessage = "HitMePolice";
+
+    const float TargetWalkSpeedUnderBullet = 0.1f;
+    const float ImpactSeconds = 2f;
+    const float PersonBloodSpeed = 0.08f;
+    const float BodyKillBloodSpeed = 0.04f;
+    const float BodyKillBloodSeconds = 1f;
+
+    /// <summary>The surfaces that show an effect of their own where a round strikes them.</summary>
+    static readonly (string Tag, string Effect)[] SurfaceImpacts =
+    [
+        (DirtTag, BulletImpacts.Dirt),
+        (WaterTag, BulletImpacts.Water),
+        (PlaneTag, BulletImpacts.Metal),
+    ];
+
+    /// <summary>Which explosion template a destroyed target sets off, and how hard and far it throws.</summary>
+    readonly record struct Blast(int Template, float Power, float Radius);
+
+    static readonly Blast AircraftBlast = new(1, 2400f, 15f);
+    static readonly Blast BarrelBlast = new(0, 2100f, 10f);
 
     /// <summary>Shot resolution for the collider in <see cref="hit"/>.</summary>
     void ResolveShot()
@@ -26,6 +50,56 @@ public partial class FPS
         var target = struck.Transform.Parent?.SceneObject.GetComponent<Enemy>();
         if (target == null || target.isHit) return;
         CountKillTowardObjective(target, struck);
+    }
+
+    /// <summary>The struck surface's effect, first match only; a civilian or an officer shot loses the mission.</summary>
+    void PlaceShotImpact()
+    {
+        var struck = hit.SceneObject;
+        foreach (var (tag, effect) in SurfaceImpacts)
+        {
+            if (!struck.CompareTag(tag)) continue;
+            PlaceImpact(effect, 1f, ImpactSeconds);
+            return;
+        }
+        var root = struck.Transform.Root.SceneObject;
+        if (root.CompareTag(CivilianTag))
+        {
+            PlaceImpact(BulletImpacts.Blood, PersonBloodSpeed, ImpactSeconds);
+            if (civilianDeathSound != null) ownAudio?.PlayOneShot(civilianDeathSound);
+            LetBodyFall(root);
+            FailAsWrongKill();
+        }
+        else if (root.CompareTag(PoliceManTag))
+        {
+            PlaceImpact(BulletImpacts.Blood, PersonBloodSpeed, ImpactSeconds);
+            root.SendMessage(PoliceDeathMessage);
+            FailAsWrongKill();
+        }
+    }
+
+    /// <summary>Aircraft and fuel barrels count their hits and blow up on the one that destroys them.</summary>
+    void DamageShotTarget()
+    {
+        var struck = hit.SceneObject;
+        if (struck.CompareTag(PlaneTag) && struck.GetComponent<JetF16>() is { } jet && jet.DoDamage()) Explode(AircraftBlast);
+        else if (struck.CompareTag(BarrelTag) && struck.GetComponent<OilTank>() is { } tank && tank.DoDamage()) Explode(BarrelBlast);
+    }
+
+    /// <summary>A copy of the explosion template where the round struck, turned like the struck object, with its blast set.</summary>
+    void Explode(Blast kind)
+    {
+        if (kind.Template < explosionTemplates.Length && explosionTemplates[kind.Template] is { } template)
+        {
+            var explosion = World.Instantiate(template, hit.Point, hit.Transform.Rotation);
+            // The template's explosion effect does the push, so it takes the blast's strength and reach.
+            if (explosion.GetComponent<Explosion>() is { } force)
+            {
+                force.Force = kind.Power;
+                force.Radius = kind.Radius;
+            }
+        }
+        blast?.GetComponent<AudioSource>()?.Play();
     }
 
     /// <summary>The kill that meets the objective: the last slow bullet, which ends in success.</summary>
@@ -52,37 +126,51 @@ public partial class FPS
 
     void FollowBodyKill(Enemy target)
     {
-        PlaceBodyKillBlood(target);
+        PlaceImpact(BulletImpacts.Blood, BodyKillBloodSpeed, BodyKillBloodSeconds);
         target.HitMe();
         target.isHitInBody = true;
     }
 
+    /// <summary>The bullet camera: the opponent dies when the bullet reaches it (see <see cref="Bullet"/>).</summary>
     void FlySlowBullet(Enemy target, Collider struck)
     {
-        bool flying = bulletTemplate != null;
-        if (flying) LaunchBulletCamera(struck.SceneObject);
+        LaunchBullet(struck.SceneObject);
         GameConstants.isSlowMotionBullet = true;
         SlowTargetWalk(target);
         if (sound_slowBullet != null) audio_slowBullet?.PlayOneShot(sound_slowBullet);
-        if (!flying) StartRoutine(LandShotAtOnce(target));
     }
 
-    /// <summary>
-    /// Without a bullet template the shot lands at once: the opponent dies now, and after the bullet camera's hold
-    /// the player gets control back, or the mission succeeds when this was the final kill.
-    /// </summary>
-    IEnumerator LandShotAtOnce(Enemy target)
+    void LaunchBullet(SceneObject target)
     {
-        if (SceneObject.IsAlive(target.SceneObject)) target.HitMe();
-        GameConstants.isSlowMotionBullet = false;
-        yield return new WaitSeconds(BulletCameraHoldSeconds);
-        SetFireEnable(true);
-        if (isGameEnd) MissionSuccessfull();
+        if (bulletTemplate == null)
+        {
+            World.Log.Error($"'{Name}' has no bullet template: the kill shot at '{target.Name}' cannot fly.");
+            return;
+        }
+        var muzzle = nosel ?? Transform;
+        var copy = World.Instantiate(bulletTemplate, muzzle.Position, muzzle.Rotation);
+        copy.SetActive(true);
+        if (copy.GetComponent<Bullet>() is not { } bullet) return;
+        bullet.setTargetObject(target);
+        bullet.showCamera();
     }
 
     static void SlowTargetWalk(Enemy target)
     {
         var model = target.Transform.ChildCount > 0 ? target.Transform.GetChild(0).SceneObject : null;
         if (model?.GetComponent<ClipPlayer>()?[ClipNames.Walk] is { } walk) walk.Speed = TargetWalkSpeedUnderBullet;
+    }
+
+    /// <summary>An impact effect where the round struck, facing the muzzle.</summary>
+    void PlaceImpact(string effect, float playbackSpeed, float lifetime) =>
+        BulletImpacts.Place(World, effect, hit.Point, MuzzlePosition, playbackSpeed, lifetime);
+
+    Vector3 MuzzlePosition => (nosel ?? Transform).Position;
+
+    /// <summary>A person who is hit stops animating and falls under physics.</summary>
+    static void LetBodyFall(SceneObject person)
+    {
+        if (person.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        if (person.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
     }
 }

@@ -138,15 +138,21 @@ internal sealed class MissionStage : IDisposable
         }, 2000), "the player never got to fire again");
     }
 
-    /// <summary>Kills an opponent with one shot to the head ('H') or the body ('B') and returns it.</summary>
+    /// <summary>Close enough that a slow bullet arrives on its first physics step.</summary>
+    public const float PointBlank = 2.5f;
+
+    /// <summary>
+    /// Kills an opponent at point-blank range with one shot to the head ('H') or the body ('B') and returns it once
+    /// it is dead: at once for a body kill, when the slow bullet lands (a few frames) for a headshot or the final kill.
+    /// </summary>
     public Enemy Kill(char part)
     {
         // The last body lies on the ray until it is removed.
         Assert.True(Host.RunUntil(() => World.Find(OpponentName) == null, 200), "the last opponent's body was never removed");
-        var target = SpawnOpponent(headOnRay: part == 'H');
+        var target = SpawnOpponent(headOnRay: part == 'H', PointBlank);
         WaitUntilReadyToFire();
         TapFire();
-        Assert.True(target.isHit, $"the shot at the {(part == 'H' ? "head" : "body")} did not kill");
+        Assert.True(Host.RunUntil(() => target.isHit, 5), $"the shot at the {(part == 'H' ? "head" : "body")} did not kill");
         return target;
     }
 

@@ -41,6 +41,7 @@ internal sealed unsafe class CameraRenderer : IDisposable
         int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
         var rect = camera.PixelRect;
         int x = (int)rect.X, y = (int)rect.Y, w = (int)rect.Width, h = (int)rect.Height;
+        queue.Build(camera, scene.Renderers);
         bool depthTest = Clear(camera, scene, x, y, w, h, screenHeight);
 
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -51,11 +52,13 @@ internal sealed unsafe class CameraRenderer : IDisposable
         Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(RaylibSpace.View(camera.ViewMatrix)));
         if (depthTest) Rlgl.EnableDepthTest();
 
-        queue.Build(camera, scene.Renderers);
         lit?.SetScene(scene.Settings, scene.Sun, RaylibSpace.Point(camera.Transform.Position));
+        // Opaque surfaces and the sky cover what is behind them: blending them would only read back every pixel.
+        Rlgl.DisableColorBlend();
         foreach (ref readonly var item in queue.Opaque) DrawMesh((MeshRenderer)item.Renderer);
         if (camera.ClearFlags == CameraClearFlags.Skybox && sky.PaintsBehind)
             PaintSkyBehind(camera, scene, savedProjection, savedModelView, screenWidth, screenHeight);
+        Rlgl.EnableColorBlend();
         DrawSeeThrough(camera);
         particles.Draw(world, camera);
 
@@ -65,11 +68,22 @@ internal sealed unsafe class CameraRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
+    /// <summary>Whether the camera paints every pixel of the screen before drawing (so nothing needs clearing before it).</summary>
+    public static bool CoversScreen(Camera camera, int screenWidth, int screenHeight)
+    {
+        if (camera.ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) return false;
+        var r = camera.PixelRect;
+        return r.X <= 0f && r.Y <= 0f && r.X + r.Width >= screenWidth && r.Y + r.Height >= screenHeight;
+    }
+
     /// <summary>Clears the camera's rectangle; false when this camera must draw without depth testing.</summary>
     bool Clear(Camera camera, RenderWorld scene, int x, int y, int w, int h, int screenHeight)
     {
         var flags = camera.ClearFlags;
         if (flags == CameraClearFlags.Nothing) return true;
+        // With nothing opaque to draw, nothing this camera draws writes depth: against a cleared depth buffer every
+        // test would pass, so skip both the clear (a whole screen's worth of depth) and the tests.
+        if (flags == CameraClearFlags.DepthOnly && queue.Opaque.Length == 0) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
@@ -82,7 +96,7 @@ internal sealed unsafe class CameraRenderer : IDisposable
         {
             var color = RenderColors.ToRaylib(flags == CameraClearFlags.SolidColor ? camera.BackgroundColor : scene.Settings.SkyHorizon);
             Rlgl.ClearColor(color.R, color.G, color.B, 255);
-            Rlgl.ClearScreenBuffers();
+            if (!depthBuffer.TryClearWithColor()) Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
         if (flags == CameraClearFlags.Skybox && !sky.PaintsBehind) sky.Paint(camera, scene.Settings, scene.Sun, screenHeight);

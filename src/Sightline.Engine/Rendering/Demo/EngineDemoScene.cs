@@ -15,11 +15,17 @@ public static class EngineDemoScene
     static readonly Vector3 ShooterAt = new(2.7f, 0f, 1.6f);
     static readonly Vector3 TargetRangeAt = new(-5.6f, 0f, 12.5f);
 
-    // The default screenshot is taken about a second in: the first blast is still a fireball then, and a shot has
-    // just been fired. Blasts come every few seconds after that, shots every half second.
+    // The default screenshot is taken about a second in (frame 60, a little over 1 s of game time under a window):
+    // the first blast is still a fireball then, as it is every 180 frames after (a blast every 3 s). The firing
+    // clip starts this far into its half-second pass, so its shots land just after each half second, one of them
+    // moments before that frame.
     const float FirstBlast = 0.85f;
     const float BlastPeriod = 3f;
     const float FiringClipStart = 0.465f;
+
+    /// <summary>Trees placed by hand to frame the stage; the forest beyond is scattered.</summary>
+    static readonly (Vector3 At, float Size)[] FramingTrees =
+        [(new(-8f, 0f, 6f), 1f), (new(10.5f, 0f, 11f), 1.1f), (new(-13f, 0f, 19f), 0.9f), (new(6.5f, 0f, 27f), 1.2f)];
 
     public static void Build(World world)
     {
@@ -33,10 +39,7 @@ public static class EngineDemoScene
         AddGround(world, random);
         AddCrates(world);
         AddBarrels(world);
-        AddTree(world, new Vector3(-8f, 0f, 6f), 1f);
-        AddTree(world, new Vector3(10.5f, 0f, 11f), 1.1f);
-        AddTree(world, new Vector3(-13f, 0f, 19f), 0.9f);
-        AddTree(world, new Vector3(6.5f, 0f, 27f), 1.2f);
+        foreach (var (at, size) in FramingTrees) AddTree(world, at, size);
         AddForest(world, random, 60);
         AddHouse(world, new Vector3(10f, 0f, 28f));
         var clips = HumanoidClipsWithShots();
@@ -145,6 +148,9 @@ public static class EngineDemoScene
         ModelBuilder.AddPart(house.Transform, "Window", PrimitiveType.Box, new Vector3(-1.8f, 2f, -2.52f), new Vector3(1.2f, 1f, 0.05f), new Color(0.45f, 0.62f, 0.75f));
     }
 
+    /// <summary>The yaw in degrees that turns something at one place to face another.</summary>
+    static float YawToward(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+
     /// <summary>The standard humanoid clips, shared by both figures, with a shot at each recoil of the firing clip.</summary>
     static AnimationClip[] HumanoidClipsWithShots()
     {
@@ -156,9 +162,8 @@ public static class EngineDemoScene
     /// <summary>A marksman in the firing clip, aiming at the target with a muzzle flash at each shot.</summary>
     static void AddShooter(World world, AnimationClip[] clips, SceneObject target)
     {
-        var aim = target.Transform.Position - ShooterAt;
-        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
-        var shooter = DemoHumanoid.Build(world, "Marksman", ShooterAt, yaw, DemoHumanoid.Soldier, clips, ClipNames.Firing);
+        var shooter = DemoHumanoid.Build(world, "Marksman", ShooterAt, YawToward(ShooterAt, target.Transform.Position), DemoHumanoid.Soldier,
+            clips, ClipNames.Firing);
         var muzzle = DemoHumanoid.GiveRifle(shooter, new Color(0.15f, 0.14f, 0.13f), new Color(0.40f, 0.27f, 0.16f));
         var gunner = shooter.AddComponent<DemoShooter>();
         gunner.MuzzleFlash = world.Instantiate(ParticleEffects.MuzzleFlash(world), muzzle);
@@ -193,8 +198,7 @@ public static class EngineDemoScene
     {
         var range = world.CreateObject("Target range");
         range.Transform.Position = at;
-        var toward = facing - at;
-        range.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI, 0f);
+        range.Transform.EulerAngles = new Vector3(0f, YawToward(at, facing), 0f);
         var wood = new Color(0.40f, 0.30f, 0.20f);
         foreach (float side in (ReadOnlySpan<float>)[-2.8f, 2.8f])
             ModelBuilder.AddPart(range.Transform, "Post", PrimitiveType.Box, new Vector3(side, 1.25f, 0f), new Vector3(0.14f, 2.5f, 0.14f), wood);

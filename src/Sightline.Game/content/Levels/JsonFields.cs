@@ -57,18 +57,30 @@ internal sealed class JsonFields
 
     public Color OptionalColour(string name, Color fallback) => Get(name) is { } v ? AsColour(v, PathOf(name)) : fallback;
 
-    public T Enum<T>(string name) where T : struct, Enum
-    {
-        var text = String(name);
-        if (System.Enum.TryParse<T>(text, ignoreCase: true, out var value) && System.Enum.IsDefined(value) && !char.IsDigit(text[0]))
-            return value;
-        throw Fail(PathOf(name), $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>()).ToLowerInvariant()}");
-    }
+    /// <summary>A whole number, or null when the field is absent.</summary>
+    public int? OptionalInt(string name, int min, int max) => Get(name) is { } v ? AsInt(v, PathOf(name), min, max) : null;
+
+    /// <summary>A number, or null when the field is absent.</summary>
+    public float? OptionalFloat(string name, float min, float max) => Get(name) is { } v ? AsFloat(v, PathOf(name), min, max) : null;
+
+    public bool OptionalBool(string name, bool fallback) => Get(name) is { } v ? AsBool(v, PathOf(name)) : fallback;
+
+    public T Enum<T>(string name) where T : struct, Enum => AsEnum<T>(String(name), PathOf(name));
+
+    /// <summary>One of the names of an enumeration, or null when the field is absent.</summary>
+    public T? OptionalEnum<T>(string name) where T : struct, Enum =>
+        Get(name) is { } v ? AsEnum<T>(AsString(v, PathOf(name)), PathOf(name)) : null;
 
     public JsonFields Object(string name) => new(file, PathOf(name), Need(name));
 
+    /// <summary>A nested object, or null when the field is absent; the caller refuses its unknown fields.</summary>
+    public JsonFields? OptionalObject(string name) => Get(name) is { } v ? new(file, PathOf(name), v) : null;
+
     /// <summary>Each element of an array field, read as an object; an absent field is an empty list.</summary>
-    public List<T> Objects<T>(string name, Func<JsonFields, T> readOne)
+    public List<T> Objects<T>(string name, Func<JsonFields, T> readOne) => Objects(name, (fields, _) => readOne(fields));
+
+    /// <summary>Each element of an array field, read as an object with its place in the list.</summary>
+    public List<T> Objects<T>(string name, Func<JsonFields, int, T> readOne)
     {
         var list = new List<T>();
         if (Get(name) is not { } array) return list;
@@ -76,8 +88,8 @@ internal sealed class JsonFields
         int i = 0;
         foreach (var item in array.EnumerateArray())
         {
-            var fields = new JsonFields(file, $"{PathOf(name)}[{i++}]", item);
-            list.Add(readOne(fields));
+            var fields = new JsonFields(file, $"{PathOf(name)}[{i}]", item);
+            list.Add(readOne(fields, i++));
             fields.RefuseUnknown();
         }
         return list;
@@ -116,6 +128,20 @@ internal sealed class JsonFields
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fail(at, "must be a number");
         if (d < min || d > max) throw Fail(at, $"must be from {min} to {max}, not {d}");
         return (float)d;
+    }
+
+    bool AsBool(JsonElement v, string at) => v.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Fail(at, "must be true or false"),
+    };
+
+    T AsEnum<T>(string text, string at) where T : struct, Enum
+    {
+        if (System.Enum.TryParse<T>(text, ignoreCase: true, out var value) && System.Enum.IsDefined(value) && !char.IsDigit(text[0]))
+            return value;
+        throw Fail(at, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>()).ToLowerInvariant()}");
     }
 
     Vector3 AsVector(JsonElement v, string at)

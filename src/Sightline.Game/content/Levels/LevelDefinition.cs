@@ -10,7 +10,8 @@ public sealed record LevelDefinition(
     TerrainDefinition Terrain,
     PlayerDefinition Player,
     IReadOnlyList<PropDefinition> Props,
-    IReadOnlyList<PathDefinition> Paths);
+    IReadOnlyList<PathDefinition> Paths,
+    IReadOnlyList<OpponentDefinition> Opponents);
 
 /// <summary>The ground: a square of the given size, its colour, and optional hills.</summary>
 public sealed record TerrainDefinition(float Size, Color Color, IReadOnlyList<HillDefinition> Hills);
@@ -36,3 +37,27 @@ public enum PropKind
 
 /// <summary>A named waypoint path that movers follow.</summary>
 public sealed record PathDefinition(string Name, IReadOnlyList<Vector3> Points);
+
+/// <summary>
+/// An opponent on foot: its kind, the path it walks and how fast, an optional escape route, whether it starts in the
+/// scene or waits to be brought in, and the settings it changes from those of a new opponent (null: as it comes).
+/// </summary>
+public sealed record OpponentDefinition(
+    string Name,
+    Enemy.EnemyType Type,
+    string Path,
+    float Speed,
+    float? Health,
+    hoMove.LoopType? Loop,
+    FiringDefinition Firing,
+    string? EscapeRoute,
+    bool Waiting);
+
+/// <summary>
+/// An opponent's firing cycle, each setting null where it is left as it comes: seconds from turning to fire to the
+/// first volley, seconds from the end of a volley to the next, seconds between flashes, and flashes in a volley.
+/// </summary>
+public sealed record FiringDefinition(float? StartDelay, float? VolleyDelay, float? FlashDelay, int? Flashes)
+{
+    public static readonly FiringDefinition AsItComes = new(null, null, null, null);
+}

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Sightline.Engine;
@@ -47,9 +48,11 @@ public static class LevelFileReader
                 Terrain: ReadTerrain(root.Object("terrain")),
                 Player: ReadPlayer(root.Object("player")),
                 Props: root.Objects("props", ReadProp),
-                Paths: root.Objects("paths", p => new PathDefinition(p.String("name"), p.Vectors("points", 2))));
+                Paths: root.Objects("paths", p => new PathDefinition(p.String("name"), p.Vectors("points", 2))),
+                Opponents: root.Objects("opponents", ReadOpponent));
             root.RefuseUnknown();
             CheckPathNamesAreUnique(root, level.Paths);
+            CheckOpponents(root, level);
             return level;
         }
     }
@@ -88,6 +91,45 @@ public static class LevelFileReader
             p.OptionalColour("color", Color.Gray),
             p.OptionalString("name"),
             p.OptionalString("tag"));
+    }
+
+    /// <summary>The opponent's own name, or "Opponent" and its place in the list (from 1).</summary>
+    static OpponentDefinition ReadOpponent(JsonFields o, int index) => new(
+        o.OptionalString("name") ?? "Opponent" + (index + 1).ToString(CultureInfo.InvariantCulture),
+        o.Enum<Enemy.EnemyType>("type"),
+        o.String("path"),
+        o.Float("speed", 0.1f, 50f),
+        o.OptionalFloat("health", 0.1f, 10_000f),
+        o.OptionalEnum<hoMove.LoopType>("loop"),
+        o.OptionalObject("firing") is { } f ? ReadFiring(f) : FiringDefinition.AsItComes,
+        o.OptionalString("escapeRoute"),
+        o.OptionalBool("waiting", false));
+
+    static FiringDefinition ReadFiring(JsonFields f)
+    {
+        var firing = new FiringDefinition(
+            f.OptionalFloat("startDelay", 0f, 3600f),
+            f.OptionalFloat("volleyDelay", 0f, 3600f),
+            f.OptionalFloat("flashDelay", 0f, 60f),
+            f.OptionalInt("flashes", 1, 1000));
+        f.RefuseUnknown();
+        return firing;
+    }
+
+    /// <summary>Every path an opponent names is one of the file's, and no two opponents share a name.</summary>
+    static void CheckOpponents(JsonFields root, LevelDefinition level)
+    {
+        var paths = level.Paths.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < level.Opponents.Count; i++)
+        {
+            var opponent = level.Opponents[i];
+            string at = $"opponents[{i}]";
+            if (!names.Add(opponent.Name)) throw root.Fail(at + ".name", $"\"{opponent.Name}\" is used by another opponent");
+            if (!paths.Contains(opponent.Path)) throw root.Fail(at + ".path", $"\"{opponent.Path}\" is not one of the paths");
+            if (opponent.EscapeRoute is { } route && !paths.Contains(route))
+                throw root.Fail(at + ".escapeRoute", $"\"{route}\" is not one of the paths");
+        }
     }
 
     static void CheckPathNamesAreUnique(JsonFields root, IReadOnlyList<PathDefinition> paths)

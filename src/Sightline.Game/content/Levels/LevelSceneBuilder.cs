@@ -5,7 +5,8 @@ namespace Sightline.Game;
 
 /// <summary>
 /// Builds a mission scene from its data file: the look of the sky, the sun, the terrain, the scenery, the named
-/// waypoint paths and the player's side of the mission. A file that cannot be used leaves a scene that says why.
+/// waypoint paths, the player's side of the mission and the opponents. A file that cannot be used leaves a scene
+/// that says why.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -36,8 +37,10 @@ public static class LevelSceneBuilder
         TerrainBuilder.Build(world, level.Terrain, random);
         var scenery = new SceneryBuilder(world);
         foreach (var prop in level.Props) scenery.Build(prop);
-        foreach (var path in level.Paths) AddPath(world, path);
+        var paths = new Dictionary<string, PathManager>(StringComparer.Ordinal);
+        foreach (var path in level.Paths) paths.Add(path.Name, AddPath(world, path));
         MissionParts.Build(world, level);
+        OpponentPlacement.Build(world, level.Opponents, paths);
     }
 
     static void AddSun(World world)
@@ -50,7 +53,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>A path is an object with one child per waypoint, in order; movers look it up by name.</summary>
-    static void AddPath(World world, PathDefinition path)
+    static PathManager AddPath(World world, PathDefinition path)
     {
         var root = world.CreateObject(path.Name);
         for (int i = 0; i < path.Points.Count; i++)
@@ -58,7 +61,7 @@ public static class LevelSceneBuilder
             var point = world.CreateObject(WaypointPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
             point.Transform.Position = path.Points[i];
         }
-        root.AddComponent<PathManager>();
         world.GetSystem<TweenSystem>().RegisterPath(path.Name, path.Points.ToArray());
+        return root.AddComponent<PathManager>();
     }
 }

@@ -27,6 +27,7 @@ public static class PlayerRigPrefab
     public static SceneObject Build(World world, Vector3 position, float yaw, float minPitch, float maxPitch)
     {
         MissionTemplates.Register(world);
+        PlayerRigBullet.RegisterResources(world);
         var root = world.CreateObject(RootName);
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
@@ -42,8 +43,15 @@ public static class PlayerRigPrefab
         eye.AddComponent<AudioListener>();
 
         var clips = StandardClips.Weapon(nameof(FPS.AnimationEventComplete), ClipNames.Reload);
+        var bullet = PlayerRigBullet.BuildBullet(world);
+        var explosions = PlayerRigBullet.BuildExplosions(world);
+        var blastSound = PlayerRigBullet.BuildBlastSound(world, root.Transform);
         var weapons = new SceneObject[PlayerRigWeapons.All.Count];
-        for (int i = 0; i < weapons.Length; i++) weapons[i] = BuildWeapon(world, eye, PlayerRigWeapons.All[i], clips);
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            weapons[i] = BuildWeapon(world, eye, PlayerRigWeapons.All[i], clips);
+            PlayerRigBullet.Equip(weapons[i].GetComponent<FPS>()!, bullet, explosions, blastSound);
+        }
 
         var gamePlay = root.AddComponent<GamePlay>();
         gamePlay.playerWeaponsArray = weapons;

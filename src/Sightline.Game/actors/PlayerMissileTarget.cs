@@ -1,0 +1,12 @@
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// On the root of the player rig: a missile that strikes the player tells this root "HitMe", and each strike costs
+/// the player one unit of health through the mission controller.
+/// </summary>
+public sealed class PlayerMissileTarget : Component
+{
+    public void HitMe() => World.Find(GameConstants.SelectedWeaponName)?.GetComponent<FPS>()?.DoDamage();
+}

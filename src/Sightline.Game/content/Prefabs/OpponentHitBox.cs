@@ -1,0 +1,27 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Keeps a hit collider on the bone it covers. Shots test the colliders that sit directly under the opponent, so
+/// they cannot hang from the bones; this puts each one where its bone is once the frame's animation has posed it.
+/// The collider's object stands at the middle of the part it covers, where a slow bullet flying at it aims.
+/// </summary>
+public sealed class OpponentHitBox : Component
+{
+    /// <summary>The bone the collider covers (scene).</summary>
+    public Transform? bone;
+
+    /// <summary>Where the middle of the covered part lies in the bone's axes.</summary>
+    public Vector3 offset;
+
+    protected override void OnSetUp() => Follow();
+
+    protected override void OnLateFrame() => Follow();
+
+    void Follow()
+    {
+        if (bone != null) Transform.SetPositionAndRotation(bone.TransformPoint(offset), bone.Rotation);
+    }
+}

@@ -1,0 +1,53 @@
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Puts a mission's opponents into its scene as its data file lists them: each on its path, walking it as told,
+/// facing and firing at the player's rig, with its own look from the list of outfits.
+/// </summary>
+public static class OpponentPlacement
+{
+    /// <summary>Builds every opponent; the player's rig and the paths named must be in the scene already.</summary>
+    public static void Build(World world, IReadOnlyList<OpponentDefinition> opponents, IReadOnlyDictionary<string, PathManager> paths)
+    {
+        if (opponents.Count == 0) return;
+        OpponentPrefab.AddSceneTemplates(world);
+        var eye = world.Find(PlayerRigPrefab.RootName)?.Transform.Find(PlayerRigPrefab.CameraName);
+        var weapon = eye?.Find(GameConstants.SelectedWeaponName)?.SceneObject;
+        var player = weapon?.GetComponent<FPS>();
+        for (int i = 0; i < opponents.Count; i++)
+        {
+            var opponent = opponents[i];
+            var root = OpponentPrefab.Build(world, opponent.Name, OpponentOutfit.ForIndex(i), active: !opponent.Waiting);
+            var path = paths[opponent.Path];
+            if (path.Transform.ChildCount > 0) root.Transform.Position = path.Transform.GetChild(0).Position;
+
+            var enemy = root.GetComponent<Enemy>()!;
+            enemy.enemyType = opponent.Type;
+            if (opponent.Health is { } health) enemy.enemyTotalHealth = health;
+            enemy.target_fps = eye;
+            enemy.myFPS = weapon;
+            enemy.player = player;
+            if (opponent.EscapeRoute is { } route) enemy.runningPathManager = paths[route];
+
+            var mover = root.GetComponent<hoMove>()!;
+            mover.pathContainer = path;
+            // A waiting opponent sets off on the path it is handed when it is brought in.
+            mover.onStart = true;
+            mover.speed = opponent.Speed;
+            if (opponent.Loop is { } loop) mover.looptype = loop;
+
+            Configure(root.GetComponent<EnemyFiring>()!, opponent.Firing);
+        }
+    }
+
+    static void Configure(EnemyFiring cycle, FiringDefinition firing)
+    {
+        if (firing.StartDelay is { } start) cycle.StartBeginTime = start;
+        if (firing.VolleyDelay is { } volley) cycle.StartTimeDelay = volley;
+        if (firing.FlashDelay is { } flash) cycle.FireTimeDelay = flash;
+        // The cycle counts the flashes after the first.
+        if (firing.Flashes is { } flashes) cycle.totalBulletToFire = flashes - 1;
+    }
+}
