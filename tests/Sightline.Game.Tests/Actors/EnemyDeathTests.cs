@@ -94,6 +94,33 @@ public sealed class EnemyDeathTests
         Assert.True(OpponentStage.BarHolder(enemy).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_deer_hit_while_jumping_falls_mirrored_in_its_running_death_and_stays_with_a_wounded_coat_unless_headshot(bool headshot)
+    {
+        using var stage = new OpponentStage();
+        var wounded = new Texture(2, 2);
+        stage.World.Resources.Register("Images/deerwounded", _ => wounded);
+        var enemy = stage.Opponent();
+        var model = OpponentStage.Model(enemy);
+        var coat = ModelBuilder.AddPart(model, "RedDeer", PrimitiveType.Box, Vector3.Zero, Vector3.One, Color.Red);
+        stage.Host.RunFrame();
+        enemy.animationName = ClipNames.Jump;
+        GameConstants.wasHeadShot = headshot;
+        enemy.isHitInHead = headshot;
+
+        enemy.HitMe();
+
+        Assert.Equal(-1f, model.LocalScale.X);
+        Assert.Equal(ClipNames.RunDeath, enemy.animationName);
+        Assert.True(OpponentStage.Clips(enemy).IsPlaying(ClipNames.RunDeath));
+        Assert.Equal(headshot ? null : wounded, coat.Material.MainTexture);
+        Assert.Equal(headshot, GameConstants.wasHeadShot);
+        stage.Host.RunSeconds(2f);
+        Assert.False(enemy.SceneObject.IsDestroyed);
+    }
+
     // power, total, headshot, dead before, health after, bar x scale after, bar shown after
     [Theory]
     [InlineData(30, 6f, false, false, -24f, 0f, true)]

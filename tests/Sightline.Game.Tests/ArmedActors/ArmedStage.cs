@@ -21,7 +21,6 @@ internal sealed class ArmedStage : IDisposable
         Mission = new MissionStage();
         ArmedOpponentTemplates.Register(World);
         ArmedOpponentTemplates.BuildTimerTemplates(World);
-        ArmedOpponentTemplates.AttachMissileTarget(World.Find(PlayerRigPrefab.RootName)!);
     }
 
     public MissionStage Mission { get; }

@@ -57,6 +57,8 @@ public static class PlayerRigPrefab
         gamePlay.playerWeaponsArray = weapons;
         gamePlay.Limit_MinY = minPitch;
         gamePlay.Limit_MaxY = maxPitch;
+        // Opponents' missiles strike this volume at the eye.
+        ArmedOpponentTemplates.AttachMissileTarget(root);
         return root;
     }
 

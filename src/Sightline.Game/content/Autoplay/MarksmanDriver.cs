@@ -1,0 +1,236 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>
+/// Plays a mission as a steady marksman would, through the player's own controls only: it takes the nearest
+/// opponent still standing, drags the view in bounded steps until the crosshair rests on that opponent's head (or
+/// body) with a small lead for a walking target, then presses fire. It waits while the bullet camera flies or the
+/// weapon reloads, empties a magazine into a reload, zooms a sniper rifle in, and leaves an opponent it cannot see
+/// (or keeps missing) for a while to take the next. Everything it does reaches the game as fed input, seen the
+/// next frame, so it acts after the frame's animation has placed the hit colliders.
+/// </summary>
+public sealed class MarksmanDriver : Component
+{
+    public const string ObjectName = "Marksman";
+
+    public enum Aim { Head, Body }
+
+    public enum Hands
+    {
+        /// <summary>Mouse drags and the space key, as on the desktop.</summary>
+        Mouse,
+
+        /// <summary>A finger drags, others tap the fire and zoom buttons, as on a phone.</summary>
+        Touch,
+    }
+
+    static readonly Vector3 ScreenCentre = new(0.5f, 0.5f, 0f);
+
+    public Aim aimAt = Aim.Head;
+    public Hands hands = Hands.Mouse;
+
+    /// <summary>The longest single drag step, in pixels.</summary>
+    public float maxStepPixels = 40f;
+
+    /// <summary>Share of the remaining aiming error one step takes away; below 1 so a misjudged turn rate still settles.</summary>
+    public float correction = 0.8f;
+
+    /// <summary>How many frames ahead of a walking target to aim: the press is seen the frame after it is made.</summary>
+    public float leadFrames = 1f;
+
+    /// <summary>An opponent out of sight this long (seconds) is left for another.</summary>
+    public float giveUpSeconds = 4f;
+
+    /// <summary>Rounds fired at one opponent before it is left for another.</summary>
+    public int shotsPerTarget = 6;
+
+    /// <summary>How long a left opponent is not taken again (seconds).</summary>
+    public float restSeconds = 12f;
+
+    /// <summary>The opponent being aimed at.</summary>
+    public Enemy? Target { get; private set; }
+
+    public int ShotsFired { get; private set; }
+    public int TargetsLeft { get; private set; }
+
+    /// <summary>Pixels of drag that turn the view one degree, as learnt from the drags so far.</summary>
+    public float PixelsPerDegree { get; private set; } = 5f;
+
+    readonly List<(Enemy Enemy, float Until)> resting = [];
+    MarksmanControls? controls;
+    CameraRegistry? cameras;
+    PhysicsWorld? physics;
+    FPS? player;
+    Collider? aimCollider;
+    Vector3 lastAimPoint;
+    bool tracking;
+    float unseenFor;
+    int shotsAtTarget;
+
+    /// <summary>The last drag step fed, and the heading of the view when it was fed, to learn the turn rate from.</summary>
+    Vector2 dragFed;
+    Vector2 headingAtDrag;
+
+    /// <summary>Puts a marksman into the running scene; it leaves with the scene.</summary>
+    public static MarksmanDriver Join(World world, Aim aimAt = Aim.Head, Hands hands = Hands.Mouse)
+    {
+        var driver = world.CreateObject(ObjectName).AddComponent<MarksmanDriver>();
+        driver.aimAt = aimAt;
+        driver.hands = hands;
+        return driver;
+    }
+
+    protected override void OnSetUp()
+    {
+        controls = hands == Hands.Touch ? new TouchMarksmanControls(World) : new MouseMarksmanControls(World);
+        cameras = World.GetSystem<CameraRegistry>();
+        physics = World.GetSystem<PhysicsWorld>();
+    }
+
+    protected override void OnDestroyed() => controls?.Release();
+
+    protected override void OnLateFrame()
+    {
+        if (controls == null) return;
+        controls.BeginFrame();
+        var fps = FindPlayer();
+        var camera = cameras?.Main;
+        if (fps == null || camera == null) return;
+        LearnTurnRate(camera.Transform);
+        if (!MayAim(fps))
+        {
+            controls.Release();
+            tracking = false;
+            return;
+        }
+        if (WantsZoom(fps))
+        {
+            controls.Zoom(fps.zoomButtonRect);
+            return;
+        }
+        bool ready = World.Time.Time > fps.nextFire;
+        if (fps.bulletsPerMagazine <= 0)
+        {
+            // A press on an empty magazine starts the reload.
+            if (ready) controls.Fire(fps.fireButtonRect);
+            return;
+        }
+        if (!KeepTarget(camera.Transform))
+        {
+            controls.Release();
+            return;
+        }
+        var lead = Lead();
+        var ray = camera.ViewportPointToRay(ScreenCentre);
+        if (ready && OnCollider(ray) && OnCollider(new Ray(ray.Origin - lead, ray.Direction)))
+        {
+            controls.Fire(fps.fireButtonRect);
+            ShotsFired++;
+            shotsAtTarget++;
+            return;
+        }
+        var step = ViewAngles.OffAxis(camera.Transform, lastAimPoint + lead) * (PixelsPerDegree * correction);
+        if (step.Length() > maxStepPixels) step = Vector2.Normalize(step) * maxStepPixels;
+        if (!controls.Drag(step, fps.fireButtonRect, fps.zoomButtonRect)) return;
+        dragFed = step;
+        headingAtDrag = ViewAngles.Heading(camera.Transform.Forward);
+    }
+
+    FPS? FindPlayer()
+    {
+        if (player is { IsActiveAndEnabled: true } && SceneObject.IsAlive(player.SceneObject)) return player;
+        player = World.Find(GameConstants.SelectedWeaponName)?.GetComponent<FPS>();
+        return player;
+    }
+
+    static bool MayAim(FPS fps) =>
+        GameConstants.isGameStarted && !GameConstants.isGameOver && !GameConstants.isGamePaused && GameConstants.isFireEnabled
+        && !fps.isReloading && fps.enableZoomButtonClick;
+
+    /// <summary>Sniper rifles are fired through the scope; the assault rifle and the launcher have none.</summary>
+    static bool WantsZoom(FPS fps) =>
+        !fps.isZoom && GameConstants.SelectedWeaponName is not (MissionNames.M16 or MissionNames.RocketLauncher);
+
+    /// <summary>How far the last drag turned the view tells how many pixels make a degree (it differs through a scope).</summary>
+    void LearnTurnRate(Transform camera)
+    {
+        if (dragFed == Vector2.Zero) return;
+        var turned = ViewAngles.Heading(camera.Forward) - headingAtDrag;
+        turned.X = ViewAngles.Wrap(turned.X);
+        bool across = MathF.Abs(dragFed.X) >= MathF.Abs(dragFed.Y);
+        float pixels = across ? dragFed.X : dragFed.Y;
+        float degrees = across ? turned.X : turned.Y;
+        dragFed = Vector2.Zero;
+        // A drag the game did not take (a pitch limit, a frame it did not aim in) says nothing.
+        if (MathF.Abs(pixels) < 2f || degrees * pixels <= 0f || MathF.Abs(degrees) < 1e-3f) return;
+        PixelsPerDegree = float.Lerp(PixelsPerDegree, Math.Clamp(pixels / degrees, 1f, 100f), 0.5f);
+    }
+
+    /// <summary>Keeps the current opponent while it is worth aiming at, else takes another; false when none is left.</summary>
+    bool KeepTarget(Transform camera)
+    {
+        if (Target != null && IsStanding(Target) && SceneObject.IsAlive(aimCollider?.SceneObject))
+        {
+            unseenFor = CanSee(camera, aimCollider!) ? 0f : unseenFor + World.Time.DeltaTime;
+            if (unseenFor <= giveUpSeconds && shotsAtTarget < shotsPerTarget) return true;
+            World.Log.Log($"Marksman: leaving {Target.Name} for now ({(unseenFor > giveUpSeconds ? "out of sight" : "missed")}).");
+            resting.Add((Target, World.Time.Time + restSeconds));
+            TargetsLeft++;
+        }
+        Target = Pick(camera);
+        aimCollider = Target == null ? null : ColliderOf(Target);
+        unseenFor = 0f;
+        shotsAtTarget = 0;
+        tracking = false;
+        if (Target != null) World.Log.Log($"Marksman: aiming at {Target.Name}.");
+        return Target != null;
+    }
+
+    /// <summary>The nearest opponent still standing and not resting, one in sight before any that is not.</summary>
+    Enemy? Pick(Transform camera)
+    {
+        float now = World.Time.Time;
+        resting.RemoveAll(r => r.Until <= now || !SceneObject.IsAlive(r.Enemy.SceneObject));
+        Enemy? best = null;
+        bool bestSeen = false;
+        float bestDistance = float.MaxValue;
+        foreach (var enemy in World.FindComponents<Enemy>())
+        {
+            if (!IsStanding(enemy) || resting.Exists(r => r.Enemy == enemy) || ColliderOf(enemy) is not { } collider) continue;
+            bool seen = CanSee(camera, collider);
+            float distance = Vector3.Distance(camera.Position, collider.Transform.Position);
+            if (best != null && (bestSeen && !seen || bestSeen == seen && distance >= bestDistance)) continue;
+            best = enemy;
+            bestSeen = seen;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    static bool IsStanding(Enemy enemy) =>
+        !enemy.isHit && enemy.IsActiveAndEnabled && SceneObject.IsAlive(enemy.SceneObject) && enemy.SceneObject.CompareTag(MissionNames.EnemyTag);
+
+    Collider? ColliderOf(Enemy enemy) =>
+        enemy.Transform.Find(aimAt == Aim.Head ? Enemy.HeadColliderName : Enemy.BodyColliderName)?.SceneObject.GetComponent<Collider>();
+
+    /// <summary>Where the aimed part will be when the press is seen, from how it moved since the last frame.</summary>
+    Vector3 Lead()
+    {
+        var point = aimCollider!.Transform.Position;
+        float frame = World.Time.DeltaTime;
+        var lead = tracking && frame > 0f ? (point - lastAimPoint) * leadFrames : Vector3.Zero;
+        lastAimPoint = point;
+        tracking = true;
+        return lead;
+    }
+
+    bool OnCollider(Ray ray) => physics!.Raycast(ray, out var hit) && hit.Collider == aimCollider;
+
+    bool CanSee(Transform camera, Collider collider)
+    {
+        var towards = collider.Transform.Position - camera.Position;
+        return physics!.Raycast(new Ray(camera.Position, Vector3.Normalize(towards)), out var hit) && hit.Collider == collider;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Sightline.Engine;
+
+namespace Sightline.Game;
+
+/// <summary>The desktop's hands: drags with the primary mouse button, fires with the space key, clicks the zoom button.</summary>
+public sealed class MouseMarksmanControls(World world) : MarksmanControls(world)
+{
+    bool spaceHeld;
+    bool clicking;
+
+    public override void BeginFrame()
+    {
+        if (spaceHeld) World.Input.FeedKey(Key.Space, false);
+        spaceHeld = false;
+        if (!clicking) return;
+        // The click is over; the pointer leaves the button so a later space press cannot reach it.
+        World.Input.FeedMouseButton(MouseButton.Primary, false);
+        World.Input.FeedPointer(new Vector2(World.Screen.Width, World.Screen.Height) / 2f);
+        clicking = false;
+    }
+
+    public override void Release()
+    {
+        if (Dragging) World.Input.FeedMouseButton(MouseButton.Primary, false);
+        Dragging = false;
+    }
+
+    public override void Fire(Rect fireButton)
+    {
+        World.Input.FeedKey(Key.Space, true);
+        spaceHeld = true;
+    }
+
+    public override void Zoom(Rect zoomButton)
+    {
+        if (Dragging)
+        {
+            Release();
+            return;
+        }
+        World.Input.FeedPointer(CentreOf(zoomButton));
+        World.Input.FeedMouseButton(MouseButton.Primary, true);
+        clicking = true;
+    }
+
+    protected override void Press(Vector2 at)
+    {
+        World.Input.FeedPointer(at);
+        World.Input.FeedMouseButton(MouseButton.Primary, true);
+    }
+
+    protected override void MoveTo(Vector2 at) => World.Input.FeedPointer(at);
+}
