@@ -62,7 +62,7 @@ public static class PlayerRigPrefab
         return root;
     }
 
-    static SceneObject BuildWeapon(World world, SceneObject eye, WeaponSpec spec, AnimationClip[] clips)
+    static SceneObject BuildWeapon(World world, SceneObject eye, WeaponLoadout spec, AnimationClip[] clips)
     {
         var weapon = world.CreateObject(spec.Name, eye.Transform, active: false);
         weapon.Transform.LocalPosition = WeaponHold;

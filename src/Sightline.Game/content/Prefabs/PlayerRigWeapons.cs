@@ -9,7 +9,7 @@ public static class PlayerRigWeapons
     public const string ReloadSound = "Sound/Weapon Reload";
     public const string CivilianDeathSound = "Sound/Civilian Death";
 
-    public static readonly IReadOnlyList<WeaponSpec> All =
+    public static readonly IReadOnlyList<WeaponLoadout> All =
     [
         new(MissionNames.M16, WeaponModelKind.AssaultRifle, GameSounds.RifleShot, 0.5f, 30),
         new("M107", WeaponModelKind.HeavySniper, GameSounds.SniperShot, 1.2f, 40),

@@ -5,7 +5,7 @@ namespace Sightline.Game;
 /// M16's fire interval and magazine are built into the controller; the others keep these. A magazine other than
 /// the M16's is never refilled, so it is what the weapon fires in a whole mission.
 /// </summary>
-public sealed record WeaponSpec(string Name, WeaponModelKind Model, string ShotRecipe, float FireRate, int Magazine, int TotalBullets = 20)
+public sealed record WeaponLoadout(string Name, WeaponModelKind Model, string ShotRecipe, float FireRate, int Magazine, int TotalBullets = 20)
 {
     public string ShotSoundPath => "Sound/" + Name + "Shot";
 }

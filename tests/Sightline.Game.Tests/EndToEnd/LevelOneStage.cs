@@ -1,0 +1,64 @@
+using Sightline.Engine;
+
+namespace Sightline.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The game as shipped, headless: every scene registered as the executable registers them, Level 1 loaded from its
+/// mission file with the M16, and stored progress in a real preferences file in a temp folder. It resets the game
+/// state, so tests using it belong to the "GameState" collection.
+/// </summary>
+internal sealed class LevelOneStage : IDisposable
+{
+    public const string SceneName = "Level1";
+
+    /// <summary>Level 1's clock: three minutes.</summary>
+    public const float MissionSeconds = 180f;
+
+    readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public LevelOneStage(float frameSeconds = 1f / 60f, Action<Preferences>? storedBefore = null)
+    {
+        GameConstants.RestoreInitialValues();
+        GameConstants.levelNo = 1;
+        GameConstants.SelectedWeaponName = MissionNames.M16;
+        Directory.CreateDirectory(folder);
+        Log.AddSink(Memory);
+        var preferences = new Preferences(PreferencesPath, Log);
+        storedBefore?.Invoke(preferences);
+        World = new World(new WorldOptions { Seed = 7, Log = Log, Preferences = preferences });
+        Host = new HeadlessHost(World, frameSeconds).SetScreenSize(1280, 720);
+        GameSetup.Configure(World);
+        World.LoadSceneNow(SceneName);
+        // Counted before the first frame: the opponents that walk in Level 1 from the start.
+        Opponents = World.FindComponents<Enemy>();
+    }
+
+    public DebugLog Log { get; } = new();
+    public MemoryLogSink Memory { get; } = new();
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public IReadOnlyList<Enemy> Opponents { get; }
+    public string PreferencesPath => Path.Combine(folder, Preferences.FileName);
+    public string ActiveScene => World.Scenes.ActiveName;
+    public bool GameOverShown => ActiveScene == MissionNames.GameOverScene;
+
+    /// <summary>What a fresh read of the preferences file says: only what was saved.</summary>
+    public Preferences Saved => new(PreferencesPath, new DebugLog());
+
+    public FPS Fps => World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
+
+    /// <summary>Frames for a stretch of mission time, with some to spare.</summary>
+    public int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / Host.FrameSeconds) + 10;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temp folder left behind harms nothing.
+        }
+    }
+}
