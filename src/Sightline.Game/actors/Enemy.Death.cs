@@ -41,6 +41,15 @@ public partial class Enemy
         }
     }
 
+    /// <summary>Counts a kill into the lifetime totals under both keys; the player stores "totalkills".</summary>
+    protected void CountKill(FPS? reporter = null)
+    {
+        GameConstants.totalKills += 1;
+        World.Preferences.SetInt(PrefKeys.TotalKillsSecond, GameConstants.totalKills);
+        World.Preferences.Save();
+        (reporter ?? player)?.SetTotalKills(GameConstants.totalKills);
+    }
+
     /// <summary>
     /// The opponent's death, only once: the kill is counted in the stored totals, then it dies as the flag the
     /// shot set says (head, body, blast), as a deer, or, with no flag, stays where it was hit.
@@ -49,10 +58,7 @@ public partial class Enemy
     {
         if (isHit) return;
         isHit = true;
-        GameConstants.totalKills += 1;
-        World.Preferences.SetInt(PrefKeys.TotalKillsSecond, GameConstants.totalKills);
-        World.Preferences.Save();
-        player?.SetTotalKills(GameConstants.totalKills);
+        CountKill();
 
         if (animationName is DeerRunState or ClipNames.Jump)
         {

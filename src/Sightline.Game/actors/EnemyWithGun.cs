@@ -97,13 +97,7 @@ public class EnemyWithGun : Enemy
     {
         sound_helihit = World.Resources.Load<AudioClip>(MetalHitSoundPath);
         sound_rocketLaunch = World.Resources.Load<AudioClip>(RocketLaunchSoundPath);
-        audio_helihit = SceneObject.AddComponent<AudioSource>();
-        audio_helihit.Clip = sound_helihit;
-        audio_helihit.PlayOnLoad = false;
-        audio_helihit.Stop();
-        audio_helihit.Loop = false;
-        audio_helihit.Volume = 2f;
-        audio_helihit.RolloffMode = AudioRolloffMode.Linear;
+        audio_helihit = SoundSources.Add(SceneObject, sound_helihit, 2f);
 
         timerTemplate = World.FindWithTag(MissionNames.TimerTag);
         weapon = World.Find(GameConstants.SelectedWeaponName);
@@ -189,10 +183,7 @@ public class EnemyWithGun : Enemy
     {
         if (isHit) return;
         isHit = true;
-        GameConstants.totalKills += 1;
-        World.Preferences.SetInt(PrefKeys.TotalKillsSecond, GameConstants.totalKills);
-        World.Preferences.Save();
-        player?.SetTotalKills(GameConstants.totalKills);
+        CountKill(player);
         foreach (var body in components) body.IsKinematic = false;
         foreach (var collider in colliders) World.Destroy(collider);
         enemyWeaponSpark?.SetActive(false);

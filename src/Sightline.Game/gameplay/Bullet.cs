@@ -71,13 +71,7 @@ public sealed class Bullet : Component
     {
         cam = Child(CameraChild)?.GetComponent<Camera>();
         sound_headHit = World.Resources.Load<AudioClip>(HeadHitSound);
-        audio_fire = SceneObject.AddComponent<AudioSource>();
-        audio_fire.Clip = sound_headHit;
-        audio_fire.PlayOnLoad = false;
-        audio_fire.Stop();
-        audio_fire.Loop = false;
-        audio_fire.Volume = 1f;
-        audio_fire.RolloffMode = AudioRolloffMode.Linear;
+        audio_fire = SoundSources.Add(SceneObject, sound_headHit, 1f);
         headHit = World.Find(MissionNames.BulletHeadshotText);
     }
 

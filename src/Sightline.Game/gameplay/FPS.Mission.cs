@@ -240,17 +240,7 @@ public partial class FPS
         audio_gamePlayBackgroundMusic.Play();
     }
 
-    AudioSource AddSoundSource(AudioClip? clip, float volume, bool loop)
-    {
-        var source = SceneObject.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.PlayOnLoad = false;
-        source.Stop();
-        source.Loop = loop;
-        source.Volume = volume;
-        source.RolloffMode = AudioRolloffMode.Linear;
-        return source;
-    }
+    AudioSource AddSoundSource(AudioClip? clip, float volume, bool loop) => SoundSources.Add(SceneObject, clip, volume, loop);
 
     // ---- the clock ----------------------------------------------------------------------------------------
 
