@@ -44,8 +44,9 @@ public class MissionFrameBenchmarks
         var host = new HeadlessHost(world).SetScreenSize(800, 480);
         world.Scenes.Register("Mission", w =>
         {
+            // An untagged wall: a round that meets it leaves no effect, so the frame measures the loop itself
+            // (a hit on dirt or water copies an impact effect, a few kilobytes per shot).
             var wall = w.CreateObject("Wall");
-            wall.Tag = "Dirt";
             wall.Transform.Position = new Vector3(0f, 1.6f, 60f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 20f, 1f);
             PlayerRigPrefab.Build(w, new Vector3(0f, 1.6f, 0f), 0f, -80f, 70f);
