@@ -8,6 +8,7 @@ if (args.Length > 0 && args[0] == "--quick")
     FrameCostHarness.Report("500 objects x 3 components", BenchScenes.ManyObjects(500), 5000, Console.Out);
     FrameCostHarness.Report("mission frame: look, fire, ray casts", MissionFrameBenchmarks.Scene(), 5000, Console.Out);
     FrameCostHarness.Report($"{MotionScene.TweeningObjects} tweening objects, {MotionScene.Figures} animated figures", MotionScene.Build(), 5000, Console.Out);
+    foreach (int opponents in new[] { 5, 25 }) FrameCostHarness.Report($"Level 1, {opponents} opponents walking and firing", OpponentFrameBenchmarks.Scene(opponents), 5000, Console.Out);
     var raycasts = RaycastScene.Build();
     OperationCostHarness.Report($"{RaycastScene.RayCount} ray casts, {RaycastScene.ColliderCount} colliders", () => raycasts.CastAll(), 2000, Console.Out);
     return 0;

@@ -15,4 +15,5 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string LogLevel { get; init; } = "info";
     public string? Screenshot { get; init; }
+    public bool Autoplay { get; init; }
 }

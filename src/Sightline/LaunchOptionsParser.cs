@@ -22,6 +22,7 @@ public static class LaunchOptionsParser
           --seed N               seed the random numbers, for a repeatable run
           --log-level LEVEL      info, warning or error (default info)
           --screenshot FILE      save a frame as a PNG at FILE and exit
+          --autoplay             let the marksman play the mission (level 1 unless --level or --scene)
         """;
 
     /// <summary>The options, or an error message when the command line is wrong.</summary>
@@ -42,6 +43,7 @@ public static class LaunchOptionsParser
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--scene":
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) error = "--scene needs a scene name or build index.";
@@ -74,6 +76,7 @@ public static class LaunchOptionsParser
         if (options.Headless && options.Frames == 0) return (null, "--headless needs --frames N: without a window nothing else ends the run.");
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless.");
         if (options.Scene != null && options.Level != null) return (null, "Give either --scene or --level, not both.");
+        if (options.Autoplay && options.Scene == null && options.Level == null) options = options with { Level = 1 };
         return (options, null);
     }
 

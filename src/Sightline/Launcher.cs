@@ -61,6 +61,7 @@ public static class Launcher
         }
         log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
         world.LoadSceneNow(startScene);
+        if (options.Autoplay) MarksmanDriver.Join(world);
 
         if (options.Headless)
         {
@@ -75,6 +76,8 @@ public static class Launcher
             Fullscreen = options.Fullscreen,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            // The marksman's input must not be overwritten by the idle mouse and keyboard.
+            ReadDevices = !options.Autoplay,
         }).Run();
     }
 

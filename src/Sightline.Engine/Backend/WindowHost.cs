@@ -62,7 +62,7 @@ public sealed class WindowHost
         while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
         {
             FeedWindowState();
-            FeedInput();
+            if (options.ReadDevices) FeedInput();
             frames++;
             bool last = lastFrame > 0 && frames >= lastFrame;
             if (last && options.ScreenshotPath != null) presenter.PendingScreenshot = options.ScreenshotPath;

@@ -11,6 +11,9 @@ public sealed class WindowOptions
     /// <summary>Stop after this many frames (0 = run until the window closes or the game quits).</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>Feed the mouse and keyboard to the world's input; off when something else plays.</summary>
+    public bool ReadDevices { get; init; } = true;
+
     /// <summary>Save the last frame as a PNG here and stop.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -160,13 +160,15 @@ public sealed class SceneObject
         bool value = !IsTemplate && !IsDestroyed && parentActive && activeSelf;
         if (activeInHierarchy == value) return;
         // Flip the whole subtree first so callbacks see a consistent hierarchy, then notify parents before children.
-        var changed = new List<SceneObject>();
+        // Callbacks may switch other objects, so each switch borrows its own list from the world's pool.
+        var changed = World.RentObjectList();
         CollectActivationChange(value, changed);
         foreach (var obj in changed)
         {
             if (value) World.OnObjectActivated(obj);
             else World.OnObjectDeactivated(obj);
         }
+        World.ReturnObjectList(changed);
     }
 
     void CollectActivationChange(bool value, List<SceneObject> changed)

@@ -202,6 +202,17 @@ public sealed partial class World
 
     internal int NextCreationOrder() => creationCounter++;
 
+    readonly Stack<List<SceneObject>> objectListPool = new();
+
+    /// <summary>A cleared scratch list for work that may nest (activation callbacks switching other objects).</summary>
+    internal List<SceneObject> RentObjectList() => objectListPool.Count > 0 ? objectListPool.Pop() : new List<SceneObject>();
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        objectListPool.Push(list);
+    }
+
     /// <summary>
     /// Counts changes that may move or reshape something in the world: any transform's placement or a collider's
     /// shape settings. Unchanged, every cache of world placements taken at that count is still current.

@@ -21,6 +21,19 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--autoplay", null, 1)]
+    [InlineData("--autoplay --level 3", null, 3)]
+    [InlineData("--scene Level2 --autoplay", "Level2", null)]
+    public void Autoplay_plays_the_mission_asked_for_and_level_one_when_none_is(string line, string? scene, int? level)
+    {
+        var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.True(options!.Autoplay);
+        Assert.Equal(scene, options.Scene);
+        Assert.Equal(level, options.Level);
+    }
+
+    [Theory]
     [InlineData("--bogus", "Unknown option \"--bogus\"")]
     [InlineData("--width abc", "--width needs a whole number, not \"abc\"")]
     [InlineData("--width 0", "--width must be from 1")]

@@ -37,7 +37,10 @@ public sealed class MarksmanDriver : Component
     /// <summary>Share of the remaining aiming error one step takes away; below 1 so a misjudged turn rate still settles.</summary>
     public float correction = 0.8f;
 
-    /// <summary>How many frames ahead of a walking target to aim: the press is seen the frame after it is made.</summary>
+    /// <summary>
+    /// How many frames ahead of a walking target to drag: a drag turns the view the frame after it is fed, and the
+    /// target walks on meanwhile. The press needs none: the round flies before anything moves in the frame it is seen.
+    /// </summary>
     public float leadFrames = 1f;
 
     /// <summary>An opponent out of sight this long (seconds) is left for another.</summary>
@@ -123,8 +126,7 @@ public sealed class MarksmanDriver : Component
             return;
         }
         var lead = Lead();
-        var ray = camera.ViewportPointToRay(ScreenCentre);
-        if (ready && OnCollider(ray) && OnCollider(new Ray(ray.Origin - lead, ray.Direction)))
+        if (ready && OnCollider(camera.ViewportPointToRay(ScreenCentre)))
         {
             controls.Fire(fps.fireButtonRect);
             ShotsFired++;
@@ -215,7 +217,7 @@ public sealed class MarksmanDriver : Component
     Collider? ColliderOf(Enemy enemy) =>
         enemy.Transform.Find(aimAt == Aim.Head ? Enemy.HeadColliderName : Enemy.BodyColliderName)?.SceneObject.GetComponent<Collider>();
 
-    /// <summary>Where the aimed part will be when the press is seen, from how it moved since the last frame.</summary>
+    /// <summary>How far the aimed part will have walked once a drag fed now has turned the view, from its last frame's walk.</summary>
     Vector3 Lead()
     {
         var point = aimCollider!.Transform.Position;
