@@ -38,7 +38,7 @@ public static class HudMissionPrefab
 
         HudParts.Text(world, MissionNames.ObjectiveText, t, new Vector3(0f, TopRow + 6f, TextDepth), "", 24f, DialogArt.Ink);
         HudParts.Text(world, MissionNames.TimeText, t, new Vector3(0f, TopRow - 38f, TextDepth), "", 36f, Color.White);
-        var kills = HudParts.Text(world, MissionNames.KillText, t, new Vector3(LeftColumn, TopRow - 12f, TextDepth), "", 32f, Color.White, TextAlignment.MiddleLeft);
+        var kills = HudParts.Text(world, MissionNames.KillText, t, new Vector3(LeftColumn, TopRow - 24f, TextDepth), "", 32f, Color.White, TextAlignment.MiddleLeft);
         HudParts.Text(world, "KillCaption", kills.Transform, new Vector3(0f, 28f, 0f), "KILLS", 20f, DialogArt.Trim, TextAlignment.MiddleLeft);
         FollowAspect(kills.SceneObject, camera);
         HealthBar(world, t, camera);
@@ -74,9 +74,9 @@ public static class HudMissionPrefab
     static void HealthBar(World world, Transform hud, Camera? camera)
     {
         var leftEnd = new Vector2(0f, 0.5f);
-        var slot = Picture(world, "HealthBarBack", hud, new Vector3(LeftColumn - 4f, TopRow - 50f, TextDepth + 0.1f),
+        var slot = Picture(world, "HealthBarBack", hud, new Vector3(LeftColumn - 4f, TopRow - 62f, TextDepth + 0.1f),
             HudTextures.LoadSprite(world, HudTextures.HealthBarBack, pivot: leftEnd), 0);
-        var bar = Picture(world, MissionNames.HealthBar, hud, new Vector3(LeftColumn, TopRow - 50f, TextDepth),
+        var bar = Picture(world, MissionNames.HealthBar, hud, new Vector3(LeftColumn, TopRow - 62f, TextDepth),
             HudTextures.LoadSprite(world, HudTextures.HealthBar, pivot: leftEnd), BarOrder);
         FollowAspect(slot.SceneObject, camera);
         FollowAspect(bar.SceneObject, camera);
