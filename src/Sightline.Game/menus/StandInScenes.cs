@@ -22,6 +22,8 @@ public static class StandInScenes
 
     public static void Menu(World world)
     {
+        // A mission left through its pause dialog comes back here with time stopped.
+        world.Time.TimeScale = 1f;
         var panel = Panel(world, "MAIN MENU");
         panel.lines.Add(() => "Cash: " + world.Preferences.GetInt(PrefKeys.TotalCash, 0).ToString(CultureInfo.InvariantCulture));
         panel.lines.Add(() => "Level " + LevelToPlay(world).ToString(CultureInfo.InvariantCulture) + ": " +
