@@ -176,10 +176,12 @@ public sealed class SceneObject
         if (activeInHierarchy == value) return;
         activeInHierarchy = value;
         changed.Add(this);
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list boxes its enumerator, and objects are switched every frame.
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            if (!value || child.SceneObject.activeSelf)
-                child.SceneObject.CollectActivationChange(value, changed);
+            var child = t.GetChild(i).SceneObject;
+            if (!value || child.activeSelf) child.CollectActivationChange(value, changed);
         }
     }
 

@@ -50,6 +50,16 @@ public sealed class PathTween : Tween
     /// </summary>
     public PathStretch PlayStretch(int fromPoint, int toPoint)
     {
+        StartStretch(fromPoint, toPoint);
+        return new PathStretch(this, PlayNumber);
+    }
+
+    /// <summary>
+    /// Plays a stretch as <see cref="PlayStretch"/> does, without the handle: a routine that alone plays this
+    /// tween's stretches can wait on the tween itself, which saves an allocation per stretch.
+    /// </summary>
+    public void StartStretch(int fromPoint, int toPoint)
+    {
         if (IsKilled || (IsComplete && !settings.KeepAlive))
             throw new InvalidOperationException("Only a path tween kept alive can play again once it is killed or complete.");
         fromDistance = fromPoint == -1 ? 0f : curve.DistanceAtPoint(CheckPoint(fromPoint, nameof(fromPoint)));
@@ -57,7 +67,6 @@ public sealed class PathTween : Tween
         Restart(StretchDuration(fromDistance, toDistance));
         Play();
         PlayNumber++;
-        return new PathStretch(this, PlayNumber);
     }
 
     private protected override bool StaysAliveWhenComplete => settings.KeepAlive;

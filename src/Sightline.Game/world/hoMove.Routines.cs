@@ -43,7 +43,8 @@ public sealed partial class hoMove
         for (int i = 1; i < count; i++) points[i] = PointOf(path, i - 1);
         wpPos = points;
         CreateTween();
-        yield return tween!.PlayStretch(-1, 1);
+        tween!.StartStretch(-1, 1);
+        yield return tween;
         moveToPath = false;
         KillTween();
         InitWaypoints();
@@ -74,7 +75,10 @@ public sealed partial class hoMove
             // Raising the hands kills the motion without ending the routines; the movement ends here.
             if (tween == null || tween.IsKilled) yield break;
             PlayWalk();
-            yield return tween.PlayStretch(p, p + 1);
+            // Only this mover's routines play its tween, one at a time, so the tween itself is as good a wait
+            // as a stretch handle, without an allocation per waypoint.
+            tween.StartStretch(p, p + 1);
+            yield return tween;
             AdvanceWaypoint();
         }
     }
@@ -107,7 +111,8 @@ public sealed partial class hoMove
                 {
                     if (tween == null || tween.IsKilled) yield break;
                     PlayWalk();
-                    yield return tween.PlayStretch(wpPos!.Length - 1, -1);
+                    tween.StartStretch(wpPos!.Length - 1, -1);
+                    yield return tween;
                 }
                 else
                 {
