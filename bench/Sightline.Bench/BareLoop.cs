@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Sightline.Engine;
 
 namespace Sightline.Bench;
 
@@ -17,7 +16,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public BareLoop(World world)
     {
-        var meshIndex = new Dictionary<Sightline.Engine.Mesh, int>(ReferenceEqualityComparer.Instance);
+        var meshIndex = new Dictionary<Sightline.Engine.Rendering.Mesh, int>(ReferenceEqualityComparer.Instance);
         var list = new List<(int, Matrix4x4, Raylib_cs.Color)>();
         foreach (var renderer in world.GetSystem<RenderWorld>().Renderers.OfType<MeshRenderer>())
         {
@@ -28,7 +27,7 @@ internal sealed unsafe class BareLoop : IDisposable
                 meshIndex.Add(mesh, index);
                 uploaded.Add(Upload(mesh));
             }
-            var c = (renderer.SharedMaterial?.Color ?? Sightline.Engine.Color.White).ToColor32();
+            var c = (renderer.SharedMaterial?.Color ?? Sightline.Engine.Rendering.Color.White).ToColor32();
             list.Add((index, ToRaylib(renderer.Transform.LocalToWorld), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
         }
         primitives = list.ToArray();
@@ -74,7 +73,7 @@ internal sealed unsafe class BareLoop : IDisposable
     }
 
     /// <summary>The mesh's triangles with z mirrored and each triangle's winding turned back to face outwards.</summary>
-    static Raylib_cs.Mesh Upload(Sightline.Engine.Mesh mesh)
+    static Raylib_cs.Mesh Upload(Sightline.Engine.Rendering.Mesh mesh)
     {
         var gpu = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.TriangleCount);
         gpu.AllocVertices();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Sightline.Engine;
 
 namespace Sightline.Bench;
 

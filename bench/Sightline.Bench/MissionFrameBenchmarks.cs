@@ -1,7 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Sightline.Engine;
-using Sightline.Game;
 
 namespace Sightline.Bench;
 

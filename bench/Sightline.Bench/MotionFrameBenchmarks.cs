@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Sightline.Engine;
 
 namespace Sightline.Bench;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Sightline.Engine;
-using static Sightline.Engine.HumanoidBones;
+using static Sightline.Game.Content.Clips.HumanoidBones;
 
 namespace Sightline.Bench;
 

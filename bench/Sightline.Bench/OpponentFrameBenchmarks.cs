@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Sightline.Engine;
-using Sightline.Game;
 
 namespace Sightline.Bench;
 

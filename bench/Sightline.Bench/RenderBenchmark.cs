@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Sightline.Engine;
-using Color = Sightline.Engine.Color;
+using Sightline.Engine.Backend;
+using Sightline.Samples.Demo;
+using Color = Sightline.Engine.Rendering.Color;
 
 namespace Sightline.Bench;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sightline.Engine;
 
 namespace Sightline;
 

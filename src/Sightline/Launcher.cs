@@ -1,6 +1,6 @@
 using System.Globalization;
-using Sightline.Engine;
-using Sightline.Game;
+using Sightline.Engine.Backend;
+
 
 namespace Sightline;
 

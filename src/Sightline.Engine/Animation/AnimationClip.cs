@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// A procedural pose over time: per-bone curves over normalised time, a length in seconds, a wrap mode and events.

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// Steps every enabled clip player and animator once a frame by the scaled frame time, after routines and before

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// A small state machine over clips: states bound to clips, float parameters, and transitions that fire when a

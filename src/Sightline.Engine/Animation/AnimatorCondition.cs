@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>How an animator transition compares a float parameter with its threshold.</summary>
 public enum AnimatorCondition

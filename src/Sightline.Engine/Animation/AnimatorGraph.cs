@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// The run-time side of an animator: its states (clip states of its own mixer), float parameters, transitions and

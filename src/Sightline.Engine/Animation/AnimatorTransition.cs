@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>A move from one animator state to another when a float parameter passes a threshold.</summary>
 internal readonly record struct AnimatorTransition(

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>A bone a player moves: where it rests, and the blend of this step's poses gathered for it.</summary>
 internal sealed class BonePose

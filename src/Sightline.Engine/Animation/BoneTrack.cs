@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// The motion of one bone in a clip: a rotation (Euler degrees) and/or a position offset, both relative to the

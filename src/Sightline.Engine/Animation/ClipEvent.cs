@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// A named operation called on the animated object when its clip passes a time (in seconds). With an argument,

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// Plays named clips on the bones below its object: play, stop, cross-fade, per-clip speed and time, and clip

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// One clip's playback on one player: its time, speed, wrap mode and blend weight. Time is seconds since the clip

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>What a clip does when its time runs past its length.</summary>
 public enum ClipWrapMode

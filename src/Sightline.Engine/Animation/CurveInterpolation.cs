@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>How a pose curve moves between two of its keys.</summary>
 public enum CurveInterpolation

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>Something the animation system steps once a frame while its component is enabled.</summary>
 internal interface IAnimated

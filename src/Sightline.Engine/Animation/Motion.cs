@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>Shorthands for writing the standard clips: keys, waves and baked cycles.</summary>
-internal static class Motion
+public static class Motion
 {
     public static PoseKey Key(float t, float x, float y = 0f, float z = 0f) => new(t, new Vector3(x, y, z));
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Animation;
 
 /// <summary>
 /// A three-component value (Euler degrees or a position offset) over normalised clip time, given by keys.

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>
 /// A mono sound: float samples between -1 and 1 at a sample rate. Clips are made by our own synthesis code and are

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene, usually on the main camera. Spatial sources are heard from the nearest enabled listener;

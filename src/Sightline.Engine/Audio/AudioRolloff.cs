@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>Distance attenuation curves.</summary>
 public static class AudioRolloff

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>How a spatial source fades with distance from the listener.</summary>
 public enum AudioRolloffMode

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>
 /// Plays clips from a scene object: one main clip (play, play after a delay, loop, pause, stop) and any number of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>
 /// Runs the world's audio: advances every enabled <see cref="AudioSource"/> once a frame on real time (delays on

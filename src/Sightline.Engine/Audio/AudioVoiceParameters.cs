@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>How loud one playing voice is, where it sits left to right, and how fast it plays.</summary>
 /// <param name="Gain">0 silent .. 1 as recorded.</param>

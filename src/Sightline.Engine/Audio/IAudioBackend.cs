@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>
 /// What makes sound come out of the speakers. <see cref="AudioSystem"/> keeps every source's state itself and drives

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio;
 
 /// <summary>The silent back end of headless runs and tests: sources keep their state, nothing is heard.</summary>
 public sealed class NullAudioBackend : IAudioBackend

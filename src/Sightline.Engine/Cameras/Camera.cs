@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Cameras;
 
 /// <summary>
 /// A view into the world, drawn into a part of the screen. Cameras are drawn in order of <see cref="Depth"/>, so a

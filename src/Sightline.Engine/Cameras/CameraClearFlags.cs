@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Cameras;
 
 /// <summary>What a camera wipes in its viewport before it draws.</summary>
 public enum CameraClearFlags

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Cameras;
 
 /// <summary>How a camera maps its view onto the screen.</summary>
 public enum CameraProjection

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Cameras;
 
 /// <summary>
 /// The enabled cameras of a world. Cameras join when enabled and leave when disabled or destroyed, so the

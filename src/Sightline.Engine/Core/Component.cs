@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object.

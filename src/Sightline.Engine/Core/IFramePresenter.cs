@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>Draws a finished frame (the window host); a headless world has none.</summary>
 public interface IFramePresenter

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>Layers the engine itself gives meaning to; a game may use the others (0 to 31) as it likes.</summary>
 public static class Layers

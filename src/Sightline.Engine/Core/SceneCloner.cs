@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>
 /// Deep-copies an object tree with its components. Field values are copied; references that point inside the

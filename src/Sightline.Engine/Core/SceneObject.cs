@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>
 /// A named object of a scene: a transform, a tag, a layer, an active flag and the components that give it behaviour.

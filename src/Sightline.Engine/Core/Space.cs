@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>Which axes a translation or rotation is expressed in.</summary>
 public enum Space

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>
 /// One running game: its clocks, input, random numbers, scenes, log, preferences and every live object.
@@ -34,7 +34,7 @@ public sealed partial class World
         Preferences = options.Preferences ?? Preferences.InMemory(Log);
         Random = new GameRandom(options.Seed);
         Time = new GameTime();
-        Input = new Input();
+        Input = new InputState();
         Screen = new Screen();
         Messages = new MessageDispatcher(Log);
         Routines = new RoutineRunner(this);
@@ -48,7 +48,7 @@ public sealed partial class World
     public Preferences Preferences { get; set; }
     public GameRandom Random { get; }
     public GameTime Time { get; }
-    public Input Input { get; }
+    public InputState Input { get; }
     public Screen Screen { get; }
     public MessageDispatcher Messages { get; }
     public RoutineRunner Routines { get; }

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>How to make a world: a seed for repeatable runs, and the log and preferences to use.</summary>
 public sealed class WorldOptions

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Core;
 
 /// <summary>
 /// A service of the world that takes part in the frame (physics, tweens, audio...). Systems are made on first use

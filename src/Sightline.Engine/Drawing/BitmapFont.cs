@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Drawing;
 
 /// <summary>
 /// The built-in 5 x 7 pixel font for printable ASCII, drawn into textures by <see cref="Painter"/> and used to measure

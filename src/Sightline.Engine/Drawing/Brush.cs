@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Drawing;
 
 /// <summary>
 /// What a <see cref="Painter"/> fills a shape with: one colour, a linear gradient between two points or a radial

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Drawing;
 
 /// <summary>
 /// Draws shapes, gradients and bitmap text into a texture on the CPU, so pictures with labels can be made with no

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>The styles a world's GUI starts with: plain white labels, dark translucent boxes and rounded buttons.</summary>
 internal static class DefaultGuiSkin

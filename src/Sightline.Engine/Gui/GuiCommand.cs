@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// One drawing recorded in the GUI pass. <see cref="Rect"/> is in GUI pixels (origin top-left) before

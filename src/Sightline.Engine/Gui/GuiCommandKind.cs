@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 public enum GuiCommandKind
 {

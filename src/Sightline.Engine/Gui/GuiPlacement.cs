@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// Where a GUI rectangle lands on the screen once the GUI matrix is applied: its top-left corner, its size and its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// The one press the GUI follows, in GUI pixels (origin top-left): the primary mouse button on the desktop, the first

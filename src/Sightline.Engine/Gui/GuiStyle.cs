@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// The look of a label, box or button: text size, colour, alignment and wrapping, and the background pictures

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// Text with links, parsed from markup. A link is written <c>&lt;link=name&gt;shown text&lt;/link&gt;</c>; the name

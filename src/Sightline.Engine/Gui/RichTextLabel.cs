@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// Text with links drawn in the GUI pass (markup as <see cref="RichText"/> reads it: <c>&lt;link=name&gt;text&lt;/link&gt;</c>).
@@ -56,7 +56,7 @@ public sealed class RichTextLabel : Component
 
     protected internal override void OnGui()
     {
-        var gui = World.GetSystem<Gui>();
+        var gui = World.GetSystem<GuiSystem>();
         Refresh(gui.TextMetrics);
         gui.Depth = Depth;
         plainStyle.FontSize = linkStyle.FontSize = FontSize;

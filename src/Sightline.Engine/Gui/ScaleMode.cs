@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>How a texture drawn in the GUI pass fills its rectangle.</summary>
 public enum ScaleMode

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>Where text sits inside its rectangle.</summary>
 public enum TextAlignment

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// Lays text out in a rectangle: lines split at '\n' and, when wrapping, between words so they keep within the

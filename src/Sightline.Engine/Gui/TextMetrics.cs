@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// How wide text is and how far apart its lines are, for a font at a pixel size. Layout asks this and never the

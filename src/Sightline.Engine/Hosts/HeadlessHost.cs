@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Hosts;
 
 /// <summary>
 /// Drives a world without a window: a fixed frame time, scripted input and a set screen size. Tests and scripts use
@@ -63,10 +63,10 @@ public sealed class HeadlessHost
     public void MouseDown(Vector2 topLeft)
     {
         MouseMove(topLeft);
-        MouseButton(Engine.MouseButton.Primary, true);
+        MouseButton(Input.MouseButton.Primary, true);
     }
 
-    public void MouseUp() => MouseButton(Engine.MouseButton.Primary, false);
+    public void MouseUp() => MouseButton(Input.MouseButton.Primary, false);
 
     public void KeyDown(Key key) => World.Input.FeedKey(key, true);
     public void KeyUp(Key key) => World.Input.FeedKey(key, false);

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Input;
 
 /// <summary>The keys the game and its tools read.</summary>
 public enum Key

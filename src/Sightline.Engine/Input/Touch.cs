@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Input;
 
 /// <summary>One finger on the screen this frame. Positions are pixels from the bottom-left corner.</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, float DeltaTime, TouchPhase Phase);

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Input;
 
 /// <summary>What a host reports a finger did since the last frame.</summary>
 public enum TouchAction

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Maths;
 
 /// <summary>
 /// Converts between rotations and Euler angles in degrees. Angles apply roll (z), then pitch (x), then yaw (y):

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Messaging;
 
 /// <summary>Operations a component scheduled on itself by name, due after a delay in scaled seconds.</summary>
 public sealed class DelayedCalls

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Messaging;
 
 /// <summary>
 /// Calls operations by name on the components of an object. Each (type, name) pair is resolved by reflection once

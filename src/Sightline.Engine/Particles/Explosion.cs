@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Particles;
 
 /// <summary>
 /// A particle explosion that goes off once, <see cref="Delay"/> scaled seconds after its object becomes active.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Particles;
 
 /// <summary>
 /// One live particle. Position and velocity are in the system's simulation space (the emitter's local axes or the

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Particles;
 
 /// <summary>Where particles are born and which way they set off.</summary>
 public enum ParticleShape

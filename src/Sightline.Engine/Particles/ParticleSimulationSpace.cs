@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Particles;
 
 /// <summary>Whether live particles follow the emitter (local) or stay where they were born (world).</summary>
 public enum ParticleSimulationSpace

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Particles;
 
 /// <summary>
 /// Emits and ages particles drawn as camera-facing sprites: a rate over time and bursts within a cycle of

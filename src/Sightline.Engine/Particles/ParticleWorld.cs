@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Particles;
 
 /// <summary>
 /// Steps every enabled particle system once a frame in scaled time (so a time scale of 0 freezes them), then removes

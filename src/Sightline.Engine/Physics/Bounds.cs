@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>An axis-aligned box in world space: what a collider covers, for quick rejection before exact tests.</summary>
 public readonly struct Bounds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// A capsule of total <see cref="Height"/> (caps included) along a local axis (<see cref="Direction"/> 0 = x, 1 = y,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// An upright capsule moved only by code: <see cref="Move"/> slides it along solid colliders instead of passing

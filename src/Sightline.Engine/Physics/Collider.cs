@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// Base of the shapes physics knows. A trigger reports overlaps and blocks nothing. A collider takes part in physics

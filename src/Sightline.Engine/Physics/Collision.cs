@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>A contact between two solid colliders, seen from one of them.</summary>
 public sealed class Collision

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>Which parts of a character controller touched something during a move.</summary>
 [Flags]

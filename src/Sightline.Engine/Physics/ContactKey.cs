@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>An unordered pair of colliders and whether they meet as a trigger pair or as solids.</summary>
 internal readonly struct ContactKey : IEquatable<ContactKey>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>How two solids meet: the direction that separates the first from the second, how deep they overlap, and where.</summary>
 internal readonly struct ContactPoint

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>A pair of colliders found touching in a physics step, seen from the pair's first collider.</summary>
 internal readonly struct ContactRecord

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// Resolves the step's solid contacts: a few rounds of impulses stop bodies going into what they touch (with a little

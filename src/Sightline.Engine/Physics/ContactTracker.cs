@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// Remembers which pairs touched in the last physics step and, after each step, tells both sides of every pair that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>Small closest-point helpers shared by the casts, the overlap tests and the solver.</summary>
 internal static class Geometry

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>Which pairs of layers pass through each other: no pushing and no contact reports between them.</summary>
 internal sealed class LayerCollisionMatrix

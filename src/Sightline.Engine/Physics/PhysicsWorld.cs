@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// The world's physics: the colliders and rigid bodies of active objects, stepped every 0.02 s of scaled time, and the

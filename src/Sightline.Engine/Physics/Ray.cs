@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>A half-line from an origin along a unit direction (a zero direction stays zero and meets nothing).</summary>
 public readonly struct Ray

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>Where a ray met a collider. Only meaningful when the cast that filled it reported a hit.</summary>
 public readonly struct RaycastHit

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// A bounding-box tree over the colliders' world shapes, so a ray looks at the few colliders near its path instead
@@ -59,7 +59,6 @@ internal sealed class RaycastTree
     }
 
     /// <summary>The nearest accepted collider the ray meets within the distance.</summary>
-    [SkipLocalsInit]
     public bool Raycast(Ray ray, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;

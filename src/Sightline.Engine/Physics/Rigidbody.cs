@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// Gives its object mass: gravity, forces and contacts move it each physics step, with every collider on it and its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>Overlap tests between world shapes, with the separating direction and depth the solver needs.</summary>
 internal static class ShapeContact

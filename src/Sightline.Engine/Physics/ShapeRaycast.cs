@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// Exact ray tests against world shapes. A ray that starts inside a solid does not meet it: a shot or a probe cast from

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>One contact being resolved: body <see cref="A"/> moves, <see cref="B"/> too when it is a moving body, else it stands firm.</summary>
 internal struct SolverContact

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest scale factor of the object.</summary>
 public sealed class SphereCollider : Collider

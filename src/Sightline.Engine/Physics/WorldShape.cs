@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Physics;
 
 /// <summary>A collider's solid placed in world space, taken fresh from its transform whenever it is needed.</summary>
 internal readonly struct WorldShape

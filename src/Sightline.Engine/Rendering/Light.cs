@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>A directional light, like the sun: it shines along its object's forward axis everywhere at once.</summary>
 public sealed class Light : Component

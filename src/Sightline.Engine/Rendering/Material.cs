@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour with alpha, an optional main texture, lit or unlit. Many renderers may share one

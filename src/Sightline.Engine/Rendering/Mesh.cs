@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// Triangles to draw, as a list of corners (three per triangle) with a normal and a texture coordinate each

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// Collects flat-shaded triangles into a <see cref="Mesh"/>: each triangle gets its own face normal, which gives

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh at its object's placement with its material, lit by the scene's light. Colour tweens drive the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// The built-in shapes, made once. Round shapes are surfaces of revolution about the y axis with few sides, so

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>The built-in shapes, sized as such engines size them (unit box, unit-diameter sphere, ...).</summary>
 public enum PrimitiveType

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>The look of a scene around its objects: ambient light, distance fog and the sky gradient.</summary>
 public sealed class RenderSettings

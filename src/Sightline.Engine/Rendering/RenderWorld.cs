@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// What there is to draw: enabled renderers, screen pictures and lights register here while enabled, so the

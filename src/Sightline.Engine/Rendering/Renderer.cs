@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// Base of everything drawn in the 3D view (meshes, sprites, 3D text). A renderer joins the world's render lists

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// A picture on the screen itself, drawn over every camera's view. Its place is its object's position read as a

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>The screen pictures to draw this frame, lowest position z first so higher ones land on top.</summary>
 internal sealed class ScreenPictureQueue

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// A picture cut from a texture for a <see cref="SpriteRenderer"/>: a rectangle of the texture in pixels (from its

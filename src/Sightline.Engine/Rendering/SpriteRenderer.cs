@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite in its object's xy plane, seen from either side, unlit. Swapping the picture is assigning another

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// Text drawn in the world, in its object's xy plane, read by a camera looking along the object's forward axis.

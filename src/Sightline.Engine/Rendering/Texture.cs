@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>
 /// A picture as a pixel buffer in memory (row 0 at the top), made by code. Its size is known without a GPU;

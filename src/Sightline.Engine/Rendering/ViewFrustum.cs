@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Rendering;
 
 /// <summary>The space a camera sees, in its view space, for dropping what lies wholly outside before drawing.</summary>
 internal readonly struct ViewFrustum

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Routines;
 
 /// <summary>
 /// A running routine: a C# iterator that yields what it waits for (null for the next frame, WaitSeconds,

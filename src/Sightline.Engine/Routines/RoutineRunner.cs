@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Routines;
 
 /// <summary>Owns the running routines of a world and steps those whose wait is over, once per frame.</summary>
 public sealed class RoutineRunner

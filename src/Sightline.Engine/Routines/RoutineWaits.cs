@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Routines;
 
 /// <summary>Yield this from a routine to wait scaled seconds (it stands still while the time scale is 0).</summary>
 public sealed class WaitSeconds

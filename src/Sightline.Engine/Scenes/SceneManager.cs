@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Scenes;
 
 /// <summary>
 /// The scenes of the game by build index and name. A scene is a builder that creates its objects. A load asked for

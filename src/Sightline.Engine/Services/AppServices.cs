@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>What the game asks of the application around it: the platform, opening addresses, quitting.</summary>
 public sealed class AppServices

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>Plain lines to standard output; warnings and errors, prefixed with their level, to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>
 /// Where the game keeps its files (preferences, log). First match wins: the command-line folder,

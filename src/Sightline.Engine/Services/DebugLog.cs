@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>
 /// The game's log: filters by level and fans each line out to its sinks.

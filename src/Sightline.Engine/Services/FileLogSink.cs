@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>
 /// Appends level-prefixed lines to a file, flushing each one so the log survives a crash.

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>The world's random numbers; a seed makes a run repeatable.</summary>
 public sealed class GameRandom

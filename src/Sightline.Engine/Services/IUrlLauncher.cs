@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>Opens a checked web address outside the game.</summary>
 public interface IUrlLauncher

@@ -1,3 +1,3 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 public readonly record struct LogEntry(LogLevel Level, string Message);

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>Severity of a log line, lowest first; Info is the plain level.</summary>
 public enum LogLevel

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>The lower-case names the sinks print and the command line accepts.</summary>
 static class LogLevelNames

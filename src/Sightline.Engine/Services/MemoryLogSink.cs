@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>Keeps every line in memory, for tests and for anything that wants to show recent log lines.</summary>
 public sealed class MemoryLogSink : ILogSink

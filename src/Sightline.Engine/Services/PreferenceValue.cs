@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>One stored value; a struct so writing an int or a float does not box.</summary>
 readonly struct PreferenceValue

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>
 /// The game's persistent key-value store. Keys are case-sensitive and hold one kind of value each (int, float

@@ -4,7 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>
 /// The on-disk form of the preferences: one JSON object whose properties are the keys, each holding

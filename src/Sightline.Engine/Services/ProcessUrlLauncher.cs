@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>Hands an address to the desktop's opener as a single argument, never through a shell.</summary>
 public sealed class ProcessUrlLauncher : IUrlLauncher

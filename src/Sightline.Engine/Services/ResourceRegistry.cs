@@ -1,7 +1,7 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>
-/// Resources by path ("Sound/Button Click2", "Prefabs/Loading"...). Each path has a factory that makes the resource
+/// Resources by path (a sound, a texture, a template: whatever a game names by a path). Each path has a factory that makes the resource
 /// the first time it is asked for; later loads return the same object. An unknown path gives nothing.
 /// </summary>
 public sealed class ResourceRegistry

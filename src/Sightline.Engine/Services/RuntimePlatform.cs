@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>The platform the game believes it runs on; touch paths are taken on the mobile ones.</summary>
 public enum RuntimePlatform

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Services;
 
 /// <summary>Size of the drawing surface in pixels, set by the host.</summary>
 public sealed class Screen

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Timing;
 
 /// <summary>
 /// The clocks of a world. Scaled time follows the time scale (it stands still at 0); unscaled time is real time

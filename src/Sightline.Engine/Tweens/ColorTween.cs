@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// Tints or fades every colour target of an object (and, by choice, of its children) from its own start colour

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>Easing curves for tweens: how progress through a tween's time maps to progress towards its goal.</summary>
 public enum Ease

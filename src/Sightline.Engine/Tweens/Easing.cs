@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>The easing curves as pure functions of time progress in [0, 1]; each maps 0 to 0 and 1 to 1.</summary>
 public static class Easing

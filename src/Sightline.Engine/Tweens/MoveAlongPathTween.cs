@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// Moves an object along the smooth curve through a named point path, at constant speed, gliding onto the

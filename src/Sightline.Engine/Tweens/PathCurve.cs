@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// A line through points: straight segments or a Catmull-Rom curve (end tangents continue the first and last

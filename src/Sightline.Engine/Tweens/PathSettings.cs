@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// The shape and behaviour of a path tween. <paramref name="Rate"/> is seconds for the whole path or units per

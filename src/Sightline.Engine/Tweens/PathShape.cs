@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>How a path joins its points.</summary>
 public enum PathShape

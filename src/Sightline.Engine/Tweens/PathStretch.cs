@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// One play of a stretch of a path tween, for a routine to wait on. It is finished when the stretch completes, when

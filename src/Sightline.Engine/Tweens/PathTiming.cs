@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>How a path tween's rate is read.</summary>
 public enum PathTiming

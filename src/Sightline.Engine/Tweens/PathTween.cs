@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// Moves an object through points along a straight or smooth path, optionally relative to where it stands,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>A named list of points a scene defines, for objects that walk or fly the smooth curve through them.</summary>
 public sealed class PointPath

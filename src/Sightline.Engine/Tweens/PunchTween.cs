@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// Knocks a position or scale by an amount and lets it swing back and forth, dying away, to where it started.

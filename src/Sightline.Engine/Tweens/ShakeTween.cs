@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>Jolts a position by random offsets up to an amount per axis, dying away, back to where it started.</summary>
 internal sealed class ShakeTween : TransformTween

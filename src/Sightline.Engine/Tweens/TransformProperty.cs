@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>The transform value a tween drives.</summary>
 internal enum TransformProperty

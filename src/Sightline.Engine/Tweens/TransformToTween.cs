@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>Moves or scales an object from where it stands to a goal.</summary>
 internal sealed class TransformToTween : TransformTween

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>A tween of a position or scale: the start is read when it begins, and each step writes one vector.</summary>
 internal abstract class TransformTween : Tween

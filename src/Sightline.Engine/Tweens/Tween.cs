@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// A tween of one scene object: after an optional delay it drives a value from where it stood (taken when the

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>A set of the three axes, for the axes a path tween holds fixed.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// What a tween drives on its object. A tween that begins on a channel already driven by another replaces it,

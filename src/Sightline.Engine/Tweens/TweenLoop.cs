@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>What a tween does at the end of its duration.</summary>
 public enum TweenLoop

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>
 /// How a tween runs. The default is linear, no delay, no loop, on scaled time, playing at once, without callbacks.

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Tweens;
 
 /// <summary>Runs a number from one value to another and hands each step's value to a callback.</summary>
 internal sealed class ValueTween : Tween

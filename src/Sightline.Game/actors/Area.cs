@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// A place an armed opponent is handed to (through its <c>SetArea</c>). It carries no behaviour of its own; it only

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// Marks the object that holds a scene's areas. It has no behaviour: scenes carry it so that their areas can be found

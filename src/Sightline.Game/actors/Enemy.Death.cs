@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 // Damage and death.
 public partial class Enemy

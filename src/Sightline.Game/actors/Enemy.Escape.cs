@@ -1,7 +1,6 @@
 using System.Collections;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 // The run along the escape route and the way back, and the routines that start firing after a wait.
 public partial class Enemy

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 // The per-frame step: the health bar, turning to fire by type, the pause freeze and the hold of a dead model.
 public partial class Enemy

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// An opponent: its health and health bar, the flags the player's shots set, turning to fire once the player has

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// The escape timing of an opponent: the timer that <see cref="Enemy"/> starts when the opponent turns to fire and

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// An opponent's firing cycle: after a wait, a volley of muzzle flashes one interval apart, then a roll of the die

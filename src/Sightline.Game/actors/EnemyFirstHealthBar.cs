@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// The first active "enemyhealth" object of the scene, which every opponent turns to its target each frame. The

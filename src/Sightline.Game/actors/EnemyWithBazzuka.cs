@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// The armed opponent under the name launcher men go by in scenes. It is an <see cref="EnemyWithGun"/> in every way:

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// An armed opponent that runs a list of points to its firing place and, each time it is told to <see cref="Fire"/>,

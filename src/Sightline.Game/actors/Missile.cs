@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// The homing missile of an armed opponent's launcher. Once given its target it flies at it at a steady speed, and

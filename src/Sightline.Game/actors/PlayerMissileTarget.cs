@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// On the root of the player rig: a missile that strikes the player tells this root "HitMe", and each strike costs

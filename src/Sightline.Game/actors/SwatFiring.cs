@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Actors;
 
 /// <summary>
 /// A police officer's fire, for show: once the officer has aimed for <see cref="SwatFireTimeDelay"/> seconds, a muzzle

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ads;
 
 /// <summary>
 /// The process-wide ads facade: one instance for the whole run, on an object kept across scene loads.

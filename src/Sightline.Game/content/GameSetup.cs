@@ -1,12 +1,9 @@
-using Sightline.Engine;
-
-namespace Sightline.Game;
+namespace Sightline.Game.Content;
 
 /// <summary>Puts the game's scenes (in build order) and resources into a world.</summary>
 public static class GameSetup
 {
     public const string StartSceneName = "Consent";
-    public const string EngineDemoSceneName = "EngineDemo";
 
     public static string LevelSceneName(int levelNo) => "Level" + levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -22,6 +19,5 @@ public static class GameSetup
         world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.Menu);
         world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
         foreach (var scene in MissionSceneNames()) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
-        world.Scenes.Register(EngineDemoSceneName, EngineDemoScene.Build);
     }
 }

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>
 /// The slow bullet of a headshot kill or of the mission's final kill, cloned at the muzzle. Its camera draws over

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>
 /// The impact effects a round leaves, loaded by resource path and cloned where it struck. Each effect sprays along

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>
 /// The mission clock's text, minutes ":" seconds without leading zeros. Every reading a mission can show is made

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // Aiming: the input step, looking around by dragging, the on-screen buttons' touch areas and the scope zoom.
 public partial class FPS

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // What explosions report back: opponents they kill, and civilians and officers caught in them.
 public partial class FPS

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // Starting play, the objective dialog, pause and resume, and the ways out of a mission.
 public partial class FPS

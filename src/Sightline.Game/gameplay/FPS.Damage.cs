@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // The player's health: damage from opponents, the health bar, the hurt overlay and the shake of the rig.
 public partial class FPS

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>
 /// The player's side of a mission, on the weapon object named like the selected weapon (its parent's parent is the

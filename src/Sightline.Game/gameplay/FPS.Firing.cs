@@ -1,7 +1,6 @@
 using System.Collections;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // Firing, the reload cycle and the weapon stats.
 public partial class FPS

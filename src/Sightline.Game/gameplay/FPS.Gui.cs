@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // The heads-up drawing: the crosshair at the centre of the screen and the fire and zoom buttons, whose
 // rectangles are also their touch areas. Rectangles are GUI pixels (origin top-left) laid out for 800 x 480.

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // Mission set-up, the per-frame loop and its gates, and the mission clock.
 public partial class FPS
@@ -16,7 +15,7 @@ public partial class FPS
     ClipPlayer? clipPlayer;
     Transform? rig;
     TextMesh? killTextMesh;
-    Gui? gui;
+    GuiSystem? gui;
     CameraRegistry? cameras;
     PhysicsWorld? physics;
 
@@ -34,7 +33,7 @@ public partial class FPS
         ownAudio = GetComponent<AudioSource>();
         clipPlayer = GetComponent<ClipPlayer>();
         rig = Transform.Parent?.Parent;
-        gui = World.GetSystem<Gui>();
+        gui = World.GetSystem<GuiSystem>();
         cameras = World.GetSystem<CameraRegistry>();
         physics = World.GetSystem<PhysicsWorld>();
     }

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // Objective accounting: how a shot that kills an opponent counts toward the mission's objective.
 public partial class FPS

@@ -1,7 +1,6 @@
 using System.Collections;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 // How a mission ends: success, failure and time-up, with the outcome flags and the stored progress they write.
 public partial class FPS

@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 public partial class FPS
 {

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>
 /// The optional time bar at the top of the mission HUD: a background, a bar that shrinks from its right end with
@@ -128,7 +127,7 @@ public class GameTimer : Component
     {
         if (texture == null) return;
         var screen = World.Screen;
-        World.GetSystem<Gui>().DrawTexture(new Rect(Utils.getX(screen, x), Utils.getY(screen, y), Utils.getX(screen, texture.Width),
+        World.GetSystem<GuiSystem>().DrawTexture(new Rect(Utils.getX(screen, x), Utils.getY(screen, y), Utils.getX(screen, texture.Width),
             Utils.getY(screen, texture.Height * (1f + offsetY / 100f))), texture);
     }
 
@@ -140,12 +139,12 @@ public class GameTimer : Component
             var screen = World.Screen;
             timebar_rect.Width = Utils.getX(screen, BarWidth) - Utils.getX(screen, offsetx) * (float)Elapsed;
         }
-        World.GetSystem<Gui>().DrawTexture(timebar_rect, texture);
+        World.GetSystem<GuiSystem>().DrawTexture(timebar_rect, texture);
     }
 
     protected override void OnGui()
     {
-        World.GetSystem<Gui>().Depth = GuiDepth;
+        World.GetSystem<GuiSystem>().Depth = GuiDepth;
         DrawBackground(520f, 20f, texture_gameplay_timerbar_back, -5f, -5f);
         DrawTimeBarBackground(0f, 0f, texture_gameplay_timebar, -5f, -5f);
         DrawBackground(445f, 0f, texture_gameplay_timebar_clock, -10f, -10f);

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>
 /// The screen shown while a scene change is pending: its own picture covers the whole screen and the pictures of

@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>The names and tags of the mission scene's objects that the mission controller looks up.</summary>
 public static class MissionNames

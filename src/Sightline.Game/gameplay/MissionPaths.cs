@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>Resource paths the mission controller loads.</summary>
 public static class MissionPaths

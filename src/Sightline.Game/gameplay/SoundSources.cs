@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Gameplay;
 
 /// <summary>The sound sources behaviours add to their own object at set-up: stopped, with a linear roll-off.</summary>
 public static class SoundSources

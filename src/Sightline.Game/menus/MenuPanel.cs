@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Menus;
 
 /// <summary>
 /// A plain panel of title, lines of text and buttons drawn in the GUI pass, used by the screens that stand in
@@ -18,7 +17,7 @@ public sealed class MenuPanel : Component
 
     protected override void OnGui()
     {
-        var gui = World.GetSystem<Gui>();
+        var gui = World.GetSystem<GuiSystem>();
         var screen = World.Screen;
         titleStyle ??= new GuiStyle { FontSize = 48, Alignment = TextAlignment.MiddleCenter, TextColor = Color.FromBytes(255, 214, 120) };
         lineStyle ??= new GuiStyle { FontSize = 24, Alignment = TextAlignment.MiddleCenter };

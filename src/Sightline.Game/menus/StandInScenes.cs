@@ -1,7 +1,6 @@
 using System.Globalization;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Menus;
 
 /// <summary>
 /// Screens that stand in for the first scene, the main menu and the game-over screen until those are built:

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Sightline.Game;
+namespace Sightline.Game.State;
 
 /// <summary>
 /// Process-wide game state. It outlives scene loads, so it is how the menus hand the chosen level and

@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.State;
 
 // The mission table, indexed by levelNo - 1. Levels 16 to 20 are the deer hunts.
 // Texts are shown exactly as written here, trailing blanks and grammar included.

@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.State;
 
 /// <summary>Lookups over the mission table that more than one screen needs.</summary>
 public static class MissionTable

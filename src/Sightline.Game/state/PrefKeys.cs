@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sightline.Game;
+namespace Sightline.Game.State;
 
 /// <summary>Keys of the stored progress. Keys are case-sensitive: "totalkills" and "TotalKills" differ.</summary>
 public static class PrefKeys

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.State;
 
 /// <summary>
 /// A polled stopwatch and interval: nothing happens between calls, every query recomputes the elapsed time from

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.State;
 
 /// <summary>How owners make their timers: copy a template that carries one, at the origin, and set its duration.</summary>
 public static class TimerFactory

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>
 /// A sprite button hit-tested against the screen rectangle its sprite covers. It grows a little while pressed and

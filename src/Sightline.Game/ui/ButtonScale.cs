@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>The springy scale animation both kinds of button use for press feedback.</summary>
 internal static class ButtonScale

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>Finds the parts of a dialog by name anywhere below it, hidden ones included.</summary>
 internal static class ChildLookup

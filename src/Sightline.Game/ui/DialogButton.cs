@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>
 /// The touch button of every dialog and menu: a heads-up sprite with its own collider, hit by rays from the heads-up

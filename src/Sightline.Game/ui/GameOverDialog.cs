@@ -1,7 +1,6 @@
 using System.Globalization;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>
 /// The in-scene mission-end dialog: a passive view with a success and a failure background, the mission's figures

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>
 /// The pause dialog: a passive view the mission controller fills, shows and hides, and whose buttons it listens to.

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>Activates the player rig of the selected weapon and hands it the scene's aiming limits, at set-up.</summary>
 public class GamePlay : Component

@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>A player rig that takes the scene's aiming limits (in degrees) from <see cref="GamePlay"/>.</summary>
 public interface IPlayerLimits

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>
 /// Fits a heads-up object laid out for a reference screen (960 x 640 by default) to the real screen's aspect, once,

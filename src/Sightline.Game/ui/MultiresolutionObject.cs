@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>Stretches the screen picture on its object from the 800 x 480 layout to the real screen, once, at set-up.</summary>
 public class MultiresolutionObject : Component

@@ -1,8 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Ui;
 
 /// <summary>
 /// Converts layout authored for fixed reference screens to the real one. GUI rectangles and screen pictures are
@@ -50,7 +49,7 @@ public static class Utils
     public static float getMultiObjPosX(Screen screen, float x) => x * 640f / 960f * screen.Width / screen.Height;
 
     /// <summary>The back key (escape) went down this frame.</summary>
-    public static bool isBackKeyPressed(Input input) => input.BackKeyDown;
+    public static bool isBackKeyPressed(InputState input) => input.BackKeyDown;
 
     /// <summary>Some network interface other than loopback is up: the closest a desktop gets to "a network is reachable".</summary>
     public static bool isInternetConnected()

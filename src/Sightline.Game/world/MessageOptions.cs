@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Movement;
 
 /// <summary>
 /// The messages a mover sends at one waypoint: parallel lists, entry i of each describing message i (its

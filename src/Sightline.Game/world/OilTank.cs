@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Movement;
 
 /// <summary>A fuel barrel: the first hit blows it up.</summary>
 public sealed class OilTank : Component

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Movement;
 
 /// <summary>
 /// A waypoint path: the ordered waypoints that movers follow. A path built with its waypoints as children and

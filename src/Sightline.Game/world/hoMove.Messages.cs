@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Movement;
 
 public sealed partial class hoMove
 {

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Movement;
 
 public sealed partial class hoMove
 {

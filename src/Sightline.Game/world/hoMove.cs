@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Movement;
 
 /// <summary>
 /// Carries its object along a waypoint path, one stretch at a time: it stands at waypoints where told to, sends

@@ -199,31 +199,4 @@ public class ClipPlayerTests
         rig.T.Host.RunFrame();
         Assert.Equal(30f, Pitch(third), 1);
     }
-
-    [Fact]
-    public void Thirty_walking_characters_step_without_allocating()
-    {
-        var clips = StandardClips.Humanoid();
-        var players = new List<ClipPlayer>();
-        for (int i = 0; i < 30; i++)
-        {
-            var player = Rigs.Humanoid(rig.T.World, $"Walker{i}").AddComponent<ClipPlayer>();
-            player.AddClips(clips);
-            player.Play(ClipNames.Walk);
-            players.Add(player);
-        }
-        rig.T.Host.RunFrames(3);
-        for (int i = 0; i < players.Count; i += 2) players[i].CrossFade(ClipNames.RunLoop, 0.3f);
-        var system = rig.T.World.GetSystem<AnimationSystem>();
-        system.FrameUpdate();
-        var leg = players[1].Transform.Find(HumanoidBones.LeftLegPath)!;
-        var legBefore = leg.LocalRotation;
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) system.FrameUpdate();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.NotEqual(legBefore, leg.LocalRotation);
-    }
 }

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Sightline.Engine;
 
 namespace Sightline.Engine.Tests.Audio;
 

@@ -1,4 +1,3 @@
-using Sightline.Engine;
 using Sightline.Engine.Tests.Core;
 
 namespace Sightline.Engine.Tests.Audio;

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Sightline.Engine;
 
 namespace Sightline.Engine.Tests.Core;
 
 public class InputTests
 {
     readonly TestWorld t = new();
-    Input Input => t.World.Input;
+    InputState Input => t.World.Input;
 
     [Fact]
     public void A_touch_goes_through_its_phases_one_frame_each_and_reports_from_the_bottom_left()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Sightline.Engine;
 
 namespace Sightline.Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 
 namespace Sightline.Engine.Tests.Drawing;
 

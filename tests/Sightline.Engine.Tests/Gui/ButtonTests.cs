@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 using Sightline.Engine.Tests.Core;
 
 namespace Sightline.Engine.Tests.GuiPass;
@@ -26,7 +25,7 @@ public class ButtonTests
     void Frame()
     {
         t.Host.RunFrame();
-        shown.Add(t.World.GetSystem<Gui>().Commands.Single().Texture);
+        shown.Add(t.World.GetSystem<GuiSystem>().Commands.Single().Texture);
     }
 
     public enum Step { Press, Move, Release }

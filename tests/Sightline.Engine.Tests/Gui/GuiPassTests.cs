@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 using Sightline.Engine.Tests.Core;
 
 namespace Sightline.Engine.Tests.GuiPass;
@@ -9,7 +8,7 @@ public class GuiPassTests
     readonly TestWorld t = new();
     readonly Texture a = new(4, 4, "a"), b = new(4, 4, "b"), c = new(4, 4, "c"), d = new(4, 4, "d");
 
-    Gui Gui => t.World.GetSystem<Gui>();
+    GuiSystem Gui => t.World.GetSystem<GuiSystem>();
 
     GuiCommand[] Frame()
     {
@@ -17,7 +16,7 @@ public class GuiPassTests
         return Gui.Commands.ToArray();
     }
 
-    GuiCommand OnlyCommand(Action<Gui> draw)
+    GuiCommand OnlyCommand(Action<GuiSystem> draw)
     {
         GuiProbe.On(t.World, "probe", draw);
         return Assert.Single(Frame());

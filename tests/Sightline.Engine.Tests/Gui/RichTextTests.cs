@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 using Sightline.Engine.Tests.Core;
 
 namespace Sightline.Engine.Tests.GuiPass;
@@ -71,7 +70,7 @@ public class RichTextTests
         t.Host.RunFrame();
 
         var areas = label.LinkAreas().ToArray();
-        var commands = t.World.GetSystem<Gui>().Commands;
+        var commands = t.World.GetSystem<GuiSystem>().Commands;
 
         Assert.Equal(new[] { ("terms", new Rect(70, 10, 60, 16)), ("privacy", new Rect(190, 10, 84, 16)) }, areas);
         Assert.Equal(new[] { "Read ", "terms", " and ", "privacy" }, commands.Select(c => c.Text));

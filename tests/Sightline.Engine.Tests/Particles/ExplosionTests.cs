@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 using Sightline.Engine.Tests.Core;
 
 namespace Sightline.Engine.Tests.Particles;
@@ -25,12 +24,29 @@ public class ExplosionTests
         }
     }
 
+    /// <summary>An explosion template of the engine's own: a one-burst fireball layer under the root.</summary>
+    SceneObject ExplosionTemplate(SceneObject? burningObject = null)
+    {
+        var root = t.World.CreateTemplate("Explosion");
+        root.AddComponent<Explosion>().BurningObjectTemplate = burningObject;
+        var fireball = t.World.CreateTemplate("Fireball", root.Transform).AddComponent<ParticleSystem>();
+        fireball.Looping = false;
+        fireball.Duration = 0.7f;
+        fireball.RateOverTime = 0f;
+        fireball.Bursts = new[] { new ParticleBurst(0f, 20) };
+        fireball.MaxParticles = 20;
+        fireball.StartLifetime = 0.7f;
+        fireball.StartSize = 2f;
+        fireball.PlayOnAwake = false;
+        return root;
+    }
+
     static ParticleSystem Fireball(SceneObject explosion) => explosion.Transform.Find("Fireball")!.SceneObject.GetComponent<ParticleSystem>()!;
 
     [Fact]
     public void Goes_off_once_after_its_delay_in_scaled_time_showing_its_particles_as_it_calls_Explode()
     {
-        var template = ParticleEffects.Explosion(t.World);
+        var template = ExplosionTemplate();
         template.GetComponent<Explosion>()!.Delay = 0.5f;
         template.AddComponent<BlastProbe>();
         var copy = t.World.Instantiate(template, new Vector3(3f, 0f, 0f), Quaternion.Identity);
@@ -58,8 +74,9 @@ public class ExplosionTests
     [Fact]
     public void Grows_its_particles_by_its_size_and_leaves_the_burning_object_where_it_went_off_for_its_lifetime()
     {
-        var burning = ParticleEffects.Fire(t.World);
-        var template = ParticleEffects.Explosion(t.World, burning);
+        var burning = t.World.CreateTemplate("Fire");
+        burning.AddComponent<ParticleSystem>();
+        var template = ExplosionTemplate(burning);
         var settings = template.GetComponent<Explosion>()!;
         settings.Size = 2f;
         settings.BurningObjectLifetime = 1f;
@@ -85,7 +102,7 @@ public class ExplosionTests
     [InlineData(false)]
     public void Removes_itself_once_its_particles_have_died_out_only_when_asked(bool destroyWhenFinished)
     {
-        var template = ParticleEffects.Explosion(t.World);
+        var template = ExplosionTemplate();
         template.GetComponent<Explosion>()!.DestroyWhenFinished = destroyWhenFinished;
         var copy = t.World.Instantiate(template);
 
@@ -112,7 +129,7 @@ public class ExplosionTests
         var single = Body("Single", new Vector3(3f, 0f, 0f), colliders: 1);
         var double_ = Body("Double", new Vector3(0f, 0f, 3f), colliders: 2);
         var far = Body("Far", new Vector3(30f, 0f, 0f), colliders: 1);
-        var template = ParticleEffects.Explosion(t.World);
+        var template = ExplosionTemplate();
         var settings = template.GetComponent<Explosion>()!;
         settings.Force = 400f;
         settings.Radius = 10f;

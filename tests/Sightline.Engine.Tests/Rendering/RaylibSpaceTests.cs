@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sightline.Engine;
+using Sightline.Engine.Backend.Render;
 using Sightline.Engine.Tests.Core;
 
 namespace Sightline.Engine.Tests.Rendering;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Sightline.Engine;
 using Sightline.Engine.Tests.Core;
 
 namespace Sightline.Engine.Tests.Tweens;

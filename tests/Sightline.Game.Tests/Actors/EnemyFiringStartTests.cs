@@ -1,6 +1,5 @@
 using System.Numerics;
-using Sightline.Engine;
-using static Sightline.Game.Enemy;
+using static Sightline.Game.Actors.Enemy;
 
 namespace Sightline.Game.Tests.Actors;
 

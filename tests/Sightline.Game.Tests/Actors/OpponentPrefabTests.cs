@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 using Sightline.Game.Tests.Gameplay;
 
 namespace Sightline.Game.Tests.Actors;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 
 namespace Sightline.Game.Tests.Gameplay;
 
@@ -46,7 +45,7 @@ public sealed class AimingTests
     {
         using var stage = new MissionStage(weapon: weapon);
         var fps = stage.Fps;
-        var drawn = stage.World.GetSystem<Gui>().Commands.Select(c => c.Texture).ToList();
+        var drawn = stage.World.GetSystem<GuiSystem>().Commands.Select(c => c.Texture).ToList();
         Assert.Contains(fps.fireButton, drawn);
         Assert.Equal(zooms, drawn.Contains(fps.zoomButton));
 
@@ -138,7 +137,7 @@ public sealed class AimingTests
         using var stage = new MissionStage();
         var fps = stage.Fps;
         Assert.Equal(new Rect(640f, 350f, 120f, 120f), fps.fireButtonRect);
-        Assert.Contains(stage.World.GetSystem<Gui>().Commands, c => c.Texture == fps.fireButton && c.Rect == fps.fireButtonRect);
+        Assert.Contains(stage.World.GetSystem<GuiSystem>().Commands, c => c.Texture == fps.fireButton && c.Rect == fps.fireButtonRect);
         stage.Tap(new Vector2(x, y));
         Assert.Equal(fires ? 29 : 30, fps.bulletsPerMagazine);
         Assert.Equal(fires, fps.playerisfiring);

@@ -1,4 +1,3 @@
-using Sightline.Engine;
 
 namespace Sightline.Game.Tests.Gameplay;
 
@@ -19,13 +18,13 @@ public sealed class GameTimerTests
     }
 
     float BarWidthDrawn() =>
-        world.GetSystem<Gui>().Commands.Single(c => c.Texture == bar.texture_gameplay_timebar).Placement.Size.X;
+        world.GetSystem<GuiSystem>().Commands.Single(c => c.Texture == bar.texture_gameplay_timebar).Placement.Size.X;
 
     [Fact]
     public void Nothing_starts_the_bar_so_it_is_drawn_full_over_its_background_and_under_its_clock()
     {
         host.RunSeconds(3f);
-        var commands = world.GetSystem<Gui>().Commands;
+        var commands = world.GetSystem<GuiSystem>().Commands;
         Assert.Equal([bar.texture_gameplay_timerbar_back, bar.texture_gameplay_timebar, bar.texture_gameplay_timebar_clock],
             commands.Select(c => c.Texture));
         Assert.All(commands, c => Assert.Equal(2, c.Depth));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sightline.Engine;
 
 namespace Sightline.Game.Tests.Gameplay;
 

@@ -13,10 +13,19 @@ public class WindowSmokeTests
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 
+    /// <summary>Stands for the test's own data folder in a program's options.</summary>
+    const string DataFolder = "{data}";
+
+    /// <summary>The game at its first scene, and the engine demo from the samples' own executable.</summary>
+    public static TheoryData<string, string[]> Programs => new()
+    {
+        { "Sightline.dll", ["--scene", "0", "--seed", "1", "--data-dir", DataFolder] },
+        { "Sightline.Samples.dll", [] },
+    };
+
     [SkippableTheory]
-    [InlineData("0")]
-    [InlineData("EngineDemo")]
-    public void The_window_opens_and_a_screenshot_of_a_drawn_frame_is_saved(string scene)
+    [MemberData(nameof(Programs))]
+    public void The_window_opens_and_a_screenshot_of_a_drawn_frame_is_saved(string program, string[] options)
     {
         var xvfb = FindOnPath("xvfb-run");
         Skip.If(xvfb == null, "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here.");
@@ -25,16 +34,16 @@ public class WindowSmokeTests
         var shot = Path.Combine(work, "shots", "frame.png");
         try
         {
-            var game = Path.Combine(AppContext.BaseDirectory, "Sightline.dll");
+            var game = Path.Combine(AppContext.BaseDirectory, program);
             var start = new ProcessStartInfo(xvfb!)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--scene", scene,
-                         "--screenshot", shot, "--data-dir", Path.Combine(work, "data"), "--seed", "1" })
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--screenshot", shot })
                 start.ArgumentList.Add(arg);
+            foreach (var arg in options) start.ArgumentList.Add(arg == DataFolder ? Path.Combine(work, "data") : arg);
             using var process = Process.Start(start)!;
             var stdout = process.StandardOutput.ReadToEndAsync();
             var stderr = process.StandardError.ReadToEndAsync();

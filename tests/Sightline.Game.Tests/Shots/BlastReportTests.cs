@@ -1,4 +1,3 @@
-using Sightline.Engine;
 using Sightline.Game.Tests.Gameplay;
 
 namespace Sightline.Game.Tests.Shots;

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio.Synthesis;
 
 /// <summary>Amplitude shapes. Each multiplies a buffer in place, time 0 being its first sample.</summary>
 public static class SynthEnvelope

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio.Synthesis;
 
 /// <summary>Simple filters working in place on a buffer.</summary>
 public static class SynthFilter

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio.Synthesis;
 
 /// <summary>Mixing, echo, levels and loop joins over sample buffers.</summary>
 public static class SynthMix

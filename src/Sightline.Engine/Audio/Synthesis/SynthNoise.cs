@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Noise generators. Each fills a buffer (overwriting it) with noise of roughly the given amplitude; pink and brown

@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio.Synthesis;
 
 /// <summary>Tone generators with pitch sweeps. Each fills a buffer (overwriting it).</summary>
 public static class SynthOscillator

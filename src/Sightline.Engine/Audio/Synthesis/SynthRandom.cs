@@ -1,4 +1,4 @@
-namespace Sightline.Engine;
+namespace Sightline.Engine.Audio.Synthesis;
 
 /// <summary>
 /// A tiny seeded generator (xorshift) for sound synthesis, so a recipe makes the same samples on every machine and

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Autoplay;
 
 /// <summary>
 /// The hands of the <see cref="MarksmanDriver"/>: what a player does with the pointer or the fingers, fed to the

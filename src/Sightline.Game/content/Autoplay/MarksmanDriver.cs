@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Autoplay;
 
 /// <summary>
 /// Plays a mission as a steady marksman would, through the player's own controls only: it takes the nearest

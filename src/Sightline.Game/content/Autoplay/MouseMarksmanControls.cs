@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Autoplay;
 
 /// <summary>The desktop's hands: drags with the primary mouse button, fires with the space key, clicks the zoom button.</summary>
 public sealed class MouseMarksmanControls(World world) : MarksmanControls(world)

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Autoplay;
 
 /// <summary>The phone's hands: one finger drags, another taps the fire button, a third taps the zoom button.</summary>
 public sealed class TouchMarksmanControls(World world) : MarksmanControls(world)

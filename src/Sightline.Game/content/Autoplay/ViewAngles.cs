@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Autoplay;
 
 /// <summary>Directions as a player thinks of them: degrees to the right of and above where a camera looks.</summary>
 public static class ViewAngles

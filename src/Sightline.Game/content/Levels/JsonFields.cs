@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>
 /// Reads one JSON object field by field, naming the full path of a field in every complaint, and refusing fields

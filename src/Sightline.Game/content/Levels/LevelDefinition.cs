@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>A mission scene as its data file describes it.</summary>
 public sealed record LevelDefinition(

@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>A level file that cannot be used, with the file, the field and the reason.</summary>
 public sealed class LevelFileException : Exception

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>Reads and checks a mission file; a bad one is refused with the file, the field and the reason.</summary>
 public static class LevelFileReader

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>
 /// Builds a mission scene from its data file: the look of the sky, the sun, the terrain, the scenery, the named

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>The pictures mission scenery is painted with, drawn by code once per scene.</summary>
 public static class LevelTextures

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>
 /// Builds one piece of mission scenery from its definition. A prop stands on its position; its scale is its size

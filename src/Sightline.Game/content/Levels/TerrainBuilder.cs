@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Levels;
 
 /// <summary>
 /// The mission ground: a tiled square of terrain with hills as spherical caps, and colliders that match them,

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// An armed opponent: the opponent's figure (model as child 0, camera, health bar, hit colliders, kinematic body,

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// Paints the pictures of the heads-up dialogs and buttons: slate panels with an amber trim, glossy button faces

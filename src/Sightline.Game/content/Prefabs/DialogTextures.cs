@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>The resource paths of the heads-up dialog and button pictures, and the code that paints each.</summary>
 public static class DialogTextures

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// The mission-end dialog "GameOverDialog": a failure and a success panel ("gameover_failed_bg",

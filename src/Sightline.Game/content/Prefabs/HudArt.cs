@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// Paints the mission HUD's pictures: the round fire and zoom buttons, the crosshairs, the scope's lens with its

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// The heads-up side of a mission scene, built on the heads-up root: the pause button, the pause, mission-end and

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// The objective dialog, tagged "GameObjectiveDialog": child 0 its panel, child 1 the begin button, child 2 the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>Small pieces the heads-up prefabs are made of: objects on the heads-up layer, pictures and texts.</summary>
 internal static class HudParts

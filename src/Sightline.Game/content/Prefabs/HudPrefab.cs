@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// The heads-up root: an orthographic camera tagged "HUDCamera" that shows only the heads-up layer over the 3D view.

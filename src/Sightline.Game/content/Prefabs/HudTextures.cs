@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>The resource paths of the mission HUD's pictures and the code that paints each.</summary>
 public static class HudTextures

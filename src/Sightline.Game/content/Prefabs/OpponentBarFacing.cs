@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>Turns an opponent's health bar to the camera the game looks through, so it reads from any side.</summary>
 public sealed class OpponentBarFacing : Component

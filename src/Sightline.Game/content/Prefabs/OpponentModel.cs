@@ -1,8 +1,7 @@
 using System.Numerics;
-using Sightline.Engine;
-using static Sightline.Engine.HumanoidBones;
+using static Sightline.Game.Content.Clips.HumanoidBones;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// An opponent's figure: primitives hung on bones named as the humanoid clips expect, each limb's parts hanging from

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>What a terrorist wears: dark clothes, a chest rig, boots, and a balaclava or a cap over the face.</summary>
 public readonly record struct OpponentOutfit(Color Trousers, Color Jacket, Color Vest, Color Boots, Color Skin, Color Headwear, bool Balaclava)

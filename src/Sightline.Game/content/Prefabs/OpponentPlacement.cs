@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// Puts a mission's opponents into its scene as its data file lists them: each on its path, walking it as told,

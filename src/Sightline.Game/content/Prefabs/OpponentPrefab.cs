@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// A terrorist on foot: the root tagged "Enemy" carrying <see cref="Enemy"/>, its waypoint mover, its firing cycle

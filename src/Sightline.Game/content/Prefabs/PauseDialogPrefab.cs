@@ -1,7 +1,6 @@
 using System.Numerics;
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// The pause dialog "GamePauseDialog": a dimmed view behind a slate panel titled "PAUSED", the mission objective

@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>The look of a weapon model.</summary>
 public enum WeaponModelKind

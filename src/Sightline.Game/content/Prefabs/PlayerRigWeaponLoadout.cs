@@ -1,4 +1,4 @@
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// One weapon the shops can choose: its model, shot sound and the values its mission controller starts with. The

@@ -1,6 +1,5 @@
-using Sightline.Engine;
 
-namespace Sightline.Game;
+namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>The weapons the shops can choose, each with its own rig object.</summary>
 public static class PlayerRigWeapons

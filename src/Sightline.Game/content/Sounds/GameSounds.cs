@@ -1,0 +1,160 @@
+using System.Collections.Frozen;
+
+namespace Sightline.Game.Content.Sounds;
+
+/// <summary>
+/// A library of named sound recipes built with the synthesis toolkit: shots, reloads, impacts, blasts, interface
+/// cues, a cry, an ambient loop and a music loop. Each recipe is seeded, so it makes the same clip every time.
+/// The game decides which resource path plays which recipe and registers them with <see cref="Register"/>.
+/// </summary>
+public static partial class GameSounds
+{
+    public const int SampleRate = 22050;
+
+    public const string RifleShot = "rifleShot";
+    public const string SniperShot = "sniperShot";
+    public const string RocketLaunch = "rocketLaunch";
+    public const string Reload = "reload";
+    public const string WeaponReady = "weaponReady";
+    public const string SlowBullet = "slowBullet";
+    public const string HeadHit = "headHit";
+    public const string ImpactDirt = "impactDirt";
+    public const string ImpactWater = "impactWater";
+    public const string ImpactMetal = "impactMetal";
+    public const string ImpactBody = "impactBody";
+    public const string Explosion = "explosion";
+    public const string Click = "click";
+    public const string CivilianCry = "civilianCry";
+    public const string MissionComplete = "missionComplete";
+    public const string MissionFailed = "missionFailed";
+    public const string Ambience = "ambience";
+    public const string Music = "music";
+
+    static readonly FrozenDictionary<string, Func<AudioClip>> Recipes = new Dictionary<string, Func<AudioClip>>
+    {
+        [RifleShot] = MakeRifleShot,
+        [SniperShot] = MakeSniperShot,
+        [RocketLaunch] = MakeRocketLaunch,
+        [Reload] = MakeReload,
+        [WeaponReady] = MakeWeaponReady,
+        [SlowBullet] = MakeSlowBullet,
+        [HeadHit] = MakeHeadHit,
+        [ImpactDirt] = MakeImpactDirt,
+        [ImpactWater] = MakeImpactWater,
+        [ImpactMetal] = MakeImpactMetal,
+        [ImpactBody] = MakeImpactBody,
+        [Explosion] = MakeExplosion,
+        [Click] = MakeClick,
+        [CivilianCry] = MakeCivilianCry,
+        [MissionComplete] = MakeMissionComplete,
+        [MissionFailed] = MakeMissionFailed,
+        [Ambience] = MakeAmbience,
+        [Music] = MakeMusic,
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>The recipes that make seamless loops (meant for a looping source).</summary>
+    public static readonly IReadOnlyList<string> Loops = [Ambience, Music];
+
+    public static IEnumerable<string> Names => Recipes.Keys;
+
+    public static bool Has(string recipe) => Recipes.ContainsKey(recipe);
+
+    /// <summary>Synthesises a recipe's clip (named after the recipe).</summary>
+    public static AudioClip Make(string recipe) =>
+        Recipes.TryGetValue(recipe, out var make) ? make() : throw new ArgumentException($"There is no sound recipe \"{recipe}\".", nameof(recipe));
+
+    /// <summary>
+    /// Registers each resource path as the clip of its recipe. Clips are made when first loaded, once per recipe
+    /// however many paths share it. An unknown recipe is refused before anything is registered.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, IReadOnlyDictionary<string, string> pathToRecipe)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(pathToRecipe);
+        foreach (var (path, recipe) in pathToRecipe)
+            if (!Has(recipe)) throw new ArgumentException($"\"{path}\" names no sound recipe (\"{recipe}\").", nameof(pathToRecipe));
+        var made = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var (path, recipe) in pathToRecipe)
+        {
+            resources.Register(path, _ =>
+            {
+                if (!made.TryGetValue(recipe, out var clip)) made[recipe] = clip = Make(recipe);
+                return clip;
+            });
+        }
+    }
+
+    // ---- building blocks shared by the recipes ---------------------------------------------------------------
+
+    enum NoiseColour { White, Pink, Brown }
+
+    static int At(float seconds) => (int)MathF.Round(seconds * SampleRate);
+
+    static float[] Silence(float seconds) => new float[At(seconds)];
+
+    /// <summary>Noise of a colour, optionally band-limited, scaled to a peak of 1 so layer gains mean what they say.</summary>
+    static float[] Noise(float seconds, ref SynthRandom random, NoiseColour colour, float highPassHz = 0f, float lowPassHz = 0f)
+    {
+        var buffer = Silence(seconds);
+        switch (colour)
+        {
+            case NoiseColour.White: SynthNoise.White(buffer, ref random); break;
+            case NoiseColour.Pink: SynthNoise.Pink(buffer, ref random); break;
+            default: SynthNoise.Brown(buffer, ref random); break;
+        }
+        if (highPassHz > 0f) SynthFilter.HighPass(buffer, SampleRate, highPassHz);
+        if (lowPassHz > 0f) SynthFilter.LowPass(buffer, SampleRate, lowPassHz);
+        SynthMix.Normalize(buffer, 1f);
+        return buffer;
+    }
+
+    static float[] Tone(float seconds, Waveform waveform, float startHz, float endHz)
+    {
+        var buffer = Silence(seconds);
+        SynthOscillator.Tone(buffer, SampleRate, waveform, startHz, endHz);
+        return buffer;
+    }
+
+    static float[] Decayed(float[] buffer, float timeConstant, float attack = 0f)
+    {
+        SynthEnvelope.ExponentialDecay(buffer, SampleRate, timeConstant, attack);
+        return buffer;
+    }
+
+    static float[] Shaped(float[] buffer, float attack, float decay, float sustain, float release)
+    {
+        SynthEnvelope.Adsr(buffer, SampleRate, attack, decay, sustain, release);
+        return buffer;
+    }
+
+    static void Add(float[] mix, float[] layer, float gain, float atSeconds = 0f) => SynthMix.Add(mix, layer, gain, At(atSeconds));
+
+    /// <summary>A falling sine: the low punch under shots, hits and kicks.</summary>
+    static float[] Thump(float seconds, float startHz, float endHz, float timeConstant) =>
+        Decayed(Tone(seconds, Waveform.Sine, startHz, endHz), timeConstant, attack: 0.002f);
+
+    /// <summary>A short bright noise burst: the edge of a crack, a click or a grain of debris.</summary>
+    static float[] Tick(float seconds, ref SynthRandom random, float highPassHz, float timeConstant) =>
+        Decayed(Noise(seconds, ref random, NoiseColour.White, highPassHz), timeConstant);
+
+    /// <summary>Scatters tiny ticks over a stretch, fading as they go (debris, crackle).</summary>
+    static void Scatter(float[] mix, ref SynthRandom random, int count, float from, float to, float gain, float fadeTime)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float at = random.Range(from, to);
+            float level = gain * random.Range(0.4f, 1f) * MathF.Exp(-(at - from) / fadeTime);
+            Add(mix, Tick(0.012f, ref random, 2500f, 0.0015f), level, at);
+        }
+    }
+
+    /// <summary>Levels a one-shot: optional saturation, a set peak, and fades short enough not to be heard as such.</summary>
+    static AudioClip Finish(string name, float[] mix, float peak, float drive = 0f)
+    {
+        SynthMix.Normalize(mix, 1f);
+        if (drive > 0f) SynthMix.SoftClip(mix, drive);
+        SynthMix.Normalize(mix, peak);
+        SynthEnvelope.Fade(mix, SampleRate, 0.001f, 0.02f);
+        return new AudioClip(name, SampleRate, mix);
+    }
+}
