@@ -5,12 +5,24 @@ namespace Sightline.Bench;
 /// <summary>
 /// One frame of Level 1 as shipped, with every opponent walking its path and running its firing cycle at once
 /// (muzzle flashes, rifle sounds, the damage roll), first with the level's own five, then with twenty more walking
-/// the same paths. The player has health enough never to die within a run, so the mission keeps going.
+/// the same paths. The player has health enough never to die and the clock never runs out, so the mission keeps going
+/// for as long as a run lasts, through many turns at the ends of the paths.
 /// </summary>
 [MemoryDiagnoser]
 public class OpponentFrameBenchmarks
 {
     HeadlessHost host = null!;
+
+    /// <summary>Winds the mission clock back before it reaches its last minute.</summary>
+    sealed class EndlessClock : Component
+    {
+        public FPS Mission = null!;
+
+        protected override void OnFrame()
+        {
+            if (Mission.mm < 2) Mission.mm = 2;
+        }
+    }
 
     [Params(5, 25)]
     public int Opponents { get; set; }
@@ -34,6 +46,7 @@ public class OpponentFrameBenchmarks
         host.RunFrame();
         var fps = world.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
         fps.totalHealth = fps.currentHealth = 1e6f;
+        world.CreateObject("EndlessClock").AddComponent<EndlessClock>().Mission = fps;
         // The cycles start as the player's first shot would start them, but the opponents are not turned to face
         // the player, so they walk on while they fire.
         foreach (var firing in world.FindComponents<EnemyFiring>()) firing.enemyFireTime!.StartTimer();

@@ -9,10 +9,16 @@ if (args.Length > 0 && args[0] == "--quick")
     FrameCostHarness.Report("mission frame: look, fire, ray casts", MissionFrameBenchmarks.Scene(), 5000, Console.Out);
     FrameCostHarness.Report($"{MotionScene.TweeningObjects} tweening objects, {MotionScene.Figures} animated figures", MotionScene.Build(), 5000, Console.Out);
     foreach (int opponents in new[] { 5, 25 }) FrameCostHarness.Report($"Level 1, {opponents} opponents walking and firing", OpponentFrameBenchmarks.Scene(opponents), 5000, Console.Out);
+    // Over ten minutes of play each opponent turns at its path's ends about twenty times.
+    FrameCostHarness.Report("Level 1, 25 opponents walking and firing, ten minutes", OpponentFrameBenchmarks.Scene(25), 36000, Console.Out);
     var raycasts = RaycastScene.Build();
     OperationCostHarness.Report($"{RaycastScene.RayCount} ray casts, {RaycastScene.ColliderCount} colliders", () => raycasts.CastAll(), 2000, Console.Out);
     return 0;
 }
+// "--first-load [runs]" loads Level 1 once in each of that many new processes and prints the median of each phase.
+if (args.Length > 0 && args[0] == FirstLoadHarness.ChildOption) return FirstLoadHarness.RunChild(Console.Out);
+if (args.Length > 0 && args[0] == "--first-load")
+    return FirstLoadHarness.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9, Console.Out);
 // "--render [frames]" opens a window (run it under xvfb-run) and compares our rendered frames with a bare raylib loop.
 if (args.Length > 0 && args[0] == "--render")
     return RenderBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, Console.Out);

@@ -8,6 +8,11 @@ public sealed partial class hoMove
     /// <summary>How many points the glide onto a path is shaped by: where the object stands and the first waypoints.</summary>
     const int ApproachPoints = 4;
 
+    /// <summary>
+    /// The whole movement, run after run of the path, in one routine: turning at an end reuses the routine and, when
+    /// the run only reverses, the tween too, so a mover that walks back and forth allocates nothing once under way.
+    /// <paramref name="run"/> tells whether this movement still owns the mover once the messages have been handed out.
+    /// </summary>
     IEnumerator Move(int run)
     {
         if (moveToPath)
@@ -21,14 +26,60 @@ public sealed partial class hoMove
             if (currentPoint >= 0 && currentPoint < points.Length) Transform.Position = points[currentPoint];
             if (orientToPath && currentPoint >= 0 && currentPoint < points.Length - 1) Transform.LookAt(points[currentPoint + 1]);
         }
-        if (looptype == LoopType.random)
+        if (looptype == LoopType.random) BeginRandomRun();
+        else CreateTween();
+        while (true)
         {
-            StartRoutine(ReachedEnd(run));
-        }
-        else
-        {
-            CreateTween();
-            StartRoutine(NextWaypoint(run));
+            // One run of the tween, stretch by stretch; p counts the stretches played.
+            for (int p = 0; ; p++)
+            {
+                bool atEnd = p >= wpPos!.Length - 1;
+                // Back-and-forth and random runs give the turning point its messages and stop as the next run starts.
+                if (!atEnd || looptype is LoopType.none or LoopType.loop)
+                {
+                    SendMessages();
+                    if (run != movement) yield break;
+                    if (StopAt(currentPoint) > 0f)
+                    {
+                        // Stands for the waypoint's stop, or until the mover is paused.
+                        float end = BeginStop();
+                        while (!waiting && World.Time.Time < end) yield return null;
+                    }
+                }
+                if (atEnd) break;
+                while (waiting) yield return null;
+                var played = PlayStretch(TweenPoint(p), TweenPoint(p + 1));
+                if (played == null) yield break;
+                yield return played;
+                if (MotionEnded(played)) yield break;
+                AdvanceWaypoint();
+            }
+            switch (looptype)
+            {
+                case LoopType.none:
+                    StandAtEnd();
+                    yield break;
+                case LoopType.loop:
+                    if (closePath)
+                    {
+                        var played = PlayStretch(wpPos.Length - 1, -1);
+                        if (played == null) yield break;
+                        yield return played;
+                        if (MotionEnded(played)) yield break;
+                    }
+                    else
+                    {
+                        JumpToRunStart();
+                    }
+                    currentPoint = 0;
+                    break;
+                case LoopType.pingPong:
+                    TurnAround();
+                    break;
+                case LoopType.random:
+                    BeginRandomRun();
+                    break;
+            }
         }
     }
 
@@ -50,37 +101,26 @@ public sealed partial class hoMove
     }
 
     /// <summary>
-    /// Plays the current tween stretch by stretch; <paramref name="run"/> tells whether this movement still owns the
-    /// mover once the messages have been handed out.
+    /// Walks the stretch between two points of the tween; nothing when raised hands ended the motion. Only the movement
+    /// routine plays the mover's tween, one stretch at a time, so the tween itself is as good a wait as a stretch
+    /// handle, without an allocation per waypoint.
     /// </summary>
-    IEnumerator NextWaypoint(int run)
+    PathTween? PlayStretch(int fromPoint, int toPoint)
     {
-        for (int p = 0; ; p++)
-        {
-            bool atEnd = p >= wpPos!.Length - 1;
-            // Back-and-forth and random runs give the turning point its messages and stop as the next run starts.
-            if (!atEnd || looptype is LoopType.none or LoopType.loop)
-            {
-                SendMessages();
-                if (run != movement) yield break;
-                if (StopAt(currentPoint) > 0f) yield return WaitDelay();
-            }
-            if (atEnd)
-            {
-                StartRoutine(ReachedEnd(run));
-                yield break;
-            }
-            while (waiting) yield return null;
-            // Raising the hands kills the motion without ending the routines; the movement ends here.
-            if (tween == null || tween.IsKilled) yield break;
-            PlayWalk();
-            // Only this mover's routines play its tween, one at a time, so the tween itself is as good a wait
-            // as a stretch handle, without an allocation per waypoint.
-            tween.StartStretch(p, p + 1);
-            yield return tween;
-            AdvanceWaypoint();
-        }
+        if (tween == null || tween.IsKilled) return null;
+        PlayWalk();
+        tween.StartStretch(fromPoint, toPoint);
+        return tween;
     }
+
+    /// <summary>
+    /// Raising the hands kills the mover's tween, or drops it, without ending the routines: the movement ends with
+    /// it, before the next waypoint's messages.
+    /// </summary>
+    bool MotionEnded(PathTween played) => played.IsKilled || tween != played;
+
+    /// <summary>Entry i of <see cref="wpPos"/> as a point of the current tween, which may run through them backwards.</summary>
+    int TweenPoint(int i) => tweenRunsBackward ? wpPos!.Length - 1 - i : i;
 
     void AdvanceWaypoint()
     {
@@ -89,50 +129,40 @@ public sealed partial class hoMove
         else currentPoint++;
     }
 
-    /// <summary>Stands for the waypoint's stop, or until the mover is paused.</summary>
-    IEnumerator WaitDelay()
+    /// <summary>Starts standing at the waypoint; gives the time the stop ends.</summary>
+    float BeginStop()
     {
         tween?.Pause();
         PlayIdle();
-        float end = World.Time.Time + StopAt(currentPoint);
-        while (!waiting && World.Time.Time < end) yield return null;
+        return World.Time.Time + StopAt(currentPoint);
     }
 
-    IEnumerator ReachedEnd(int run)
+    /// <summary>
+    /// Turns a back-and-forth run around. The way back is the way out reversed, so the same tween plays it backwards;
+    /// only a run that does not reverse the points (a mover restarted on its way back) needs a tween of its own.
+    /// </summary>
+    void TurnAround()
     {
-        switch (looptype)
+        bool wasReversed = pointsReversed;
+        TurnBack();
+        if (pointsReversed != wasReversed)
         {
-            case LoopType.none:
-                StandAtEnd();
-                yield break;
-            case LoopType.loop:
-                if (closePath)
-                {
-                    if (tween == null || tween.IsKilled) yield break;
-                    PlayWalk();
-                    tween.StartStretch(wpPos!.Length - 1, -1);
-                    yield return tween;
-                }
-                else
-                {
-                    JumpToRunStart();
-                }
-                currentPoint = 0;
-                break;
-            case LoopType.pingPong:
-                KillTween();
-                TurnBack();
-                CreateTween();
-                break;
-            case LoopType.random:
-                rndIndex = 0;
-                InitWaypoints();
-                KillTween();
-                Shuffle();
-                CreateTween();
-                break;
+            tweenRunsBackward = !tweenRunsBackward;
+            PlayWalk();
+            return;
         }
-        StartRoutine(NextWaypoint(run));
+        KillTween();
+        CreateTween();
+    }
+
+    /// <summary>A random run: the waypoints shuffled from where the object stands, and a tween through them.</summary>
+    void BeginRandomRun()
+    {
+        rndIndex = 0;
+        InitWaypoints();
+        KillTween();
+        Shuffle();
+        CreateTween();
     }
 
     void StandAtEnd()
@@ -180,6 +210,7 @@ public sealed partial class hoMove
         var path = waypoints!;
         var points = wpPos!;
         for (int i = 0; i < points.Length; i++) points[i] = PointOf(path, path.Length - 1 - i);
+        pointsReversed = true;
     }
 
     /// <summary>Shuffles the waypoints, then puts the one where the object stands first.</summary>
@@ -187,7 +218,7 @@ public sealed partial class hoMove
     {
         var points = wpPos!;
         int n = points.Length;
-        var order = new int[n];
+        var order = rndArray?.Length == n ? rndArray : new int[n];
         for (int i = 0; i < n; i++) order[i] = i;
         rndArray = order;
         rand ??= World.Random.Fork();
@@ -202,12 +233,14 @@ public sealed partial class hoMove
         }
     }
 
+    /// <summary>The points of the waypoints in path order, written over the last ones when the count is the same.</summary>
     void InitWaypoints()
     {
         var path = waypoints!;
-        var points = new Vector3[path.Length];
+        var points = wpPos?.Length == path.Length ? wpPos : new Vector3[path.Length];
         for (int i = 0; i < points.Length; i++) points[i] = PointOf(path, i);
         wpPos = points;
+        pointsReversed = false;
     }
 
     void CreateTween()
@@ -228,6 +261,7 @@ public sealed partial class hoMove
             KeepAlive = true,
         };
         plugPath = points;
+        tweenRunsBackward = false;
         tween = Tweens.FollowPath(SceneObject, points, tParms, new TweenOptions
         {
             StartPaused = true,

@@ -5,8 +5,8 @@ namespace Sightline.Game.Movement;
 /// <summary>
 /// Carries its object along a waypoint path, one stretch at a time: it stands at waypoints where told to, sends
 /// each waypoint's messages, and at the end of the path stands, starts over, turns back or wanders on in random
-/// order. It plays a walk clip while moving and an idle or firing clip while standing. The motion is one path tween
-/// per run of the path, played stretch by stretch.
+/// order. It plays a walk clip while moving and an idle or firing clip while standing. The motion is a path tween
+/// played stretch by stretch; a back-and-forth run plays the same tween both ways.
 /// </summary>
 public sealed partial class hoMove : Component
 {
@@ -128,6 +128,11 @@ public sealed partial class hoMove : Component
     // Counts movements: a routine whose movement was stopped or replaced while it was handing out messages
     // must not carry on with it.
     int movement;
+
+    // Whether wpPos holds the path from its last waypoint back to its first, and whether the current tween runs
+    // through wpPos backwards (a back-and-forth run on its way back plays the way-out tween in reverse).
+    bool pointsReversed;
+    bool tweenRunsBackward;
 
     TweenSystem Tweens => World.GetSystem<TweenSystem>();
 

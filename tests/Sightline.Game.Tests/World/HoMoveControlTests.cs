@@ -110,21 +110,36 @@ public class HoMoveControlTests
         Assert.DoesNotContain(stage.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    [Fact]
-    public void Raising_the_hands_by_message_ends_the_motion_at_that_waypoint()
+    [Theory]
+    [InlineData(false, "AB", 1f)] // by a message of waypoint B, as a scene would send it
+    [InlineData(true, "A", 0.5f)] // by name halfway between A and B, while the stretch plays
+    public void Raising_the_hands_ends_the_motion_where_the_object_stands_and_sends_no_further_waypoint_messages(
+        bool midStretch, string reported, float heldAtX)
     {
         var mover = stage.Actor(stage.Line(3), m =>
         {
+            // The hands go up on the player of the object whose motion ends: the mover's own.
+            m.SceneObject.AddComponent<ClipPlayer>().AddClips(StandardClips.Humanoid());
+            if (midStretch) return;
             var atB = m.AddMessageToOption(m._messages[1]);
             atB.message[1] = nameof(hoMove.StopAllAnimationAndHandsUp);
             atB.type[1] = MessageOptions.ValueType.Object;
-            atB.obj[1] = m.SceneObject.Transform.GetChild(0).SceneObject;
+            atB.obj[1] = m.SceneObject;
         });
-        stage.RunUntilReported(mover, 2);
+        stage.RunUntilReported(mover, 1);
+        stage.Host.RunFrames(5);
+        if (midStretch)
+        {
+            Assert.Equal(1, stage.World.GetSystem<TweenSystem>().Count(mover.SceneObject)); // a real tween, mid-stretch
+            mover.SceneObject.SendMessage(nameof(hoMove.StopAllAnimationAndHandsUp), mover.SceneObject);
+        }
         stage.Host.RunSeconds(1f);
-        Assert.Equal((1f, "AB"), (mover.Transform.Position.X, MoverStage.Report(mover).Letters));
-        Assert.True(mover.anim!.IsPlaying(ClipNames.HandsUp));
+
+        Assert.Equal(reported, MoverStage.Report(mover).Letters);
+        Assert.Equal(heldAtX, mover.Transform.Position.X, 3);
+        Assert.Equal(0, stage.World.GetSystem<TweenSystem>().Count(mover.SceneObject));
         Assert.Null(mover.tween);
+        Assert.True(mover.SceneObject.GetComponent<ClipPlayer>()!.IsPlaying(ClipNames.HandsUp));
         Assert.DoesNotContain(stage.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

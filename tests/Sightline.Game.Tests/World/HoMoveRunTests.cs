@@ -90,6 +90,31 @@ public class HoMoveRunTests
         Assert.InRange(report.Visits[5].Frame - report.Visits[4].Frame, 25, 27);
     }
 
+    [Fact]
+    public void Ping_pong_on_a_curve_comes_back_along_the_curve_it_went_out_on()
+    {
+        var path = stage.Path("Bend", At(0), new Vector3(2f, 0f, 2f), new Vector3(4f, 0f, 0f), new Vector3(6f, 0f, 3f));
+        var mover = stage.Actor(path, m =>
+        {
+            m.looptype = hoMove.LoopType.pingPong;
+            m.pathtype = PathShape.Smooth;
+        });
+        var report = MoverStage.Report(mover);
+        var outward = new List<Vector3>();
+        var back = new List<Vector3>();
+        Assert.True(stage.Host.RunUntil(() =>
+        {
+            (report.Visits.Count < 4 ? outward : back).Add(mover.Transform.Position);
+            return report.Visits.Count >= 7;
+        }, 5_000));
+
+        Assert.Equal("ABCDCBA", report.Letters);
+        Assert.All(report.Visits, v => Assert.Equal(path.waypoints[v.Letter[0] - 'A'].Position, v.Position));
+        // Frames of the way back fall between those of the way out; each lies on the curve within a frame's step.
+        Assert.All(back, p => Assert.InRange(outward.Min(q => Vector3.Distance(p, q)), 0f, 0.051f));
+        Assert.InRange(back.Count, outward.Count - 2, outward.Count + 2);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

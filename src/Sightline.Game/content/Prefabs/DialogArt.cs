@@ -5,7 +5,8 @@ namespace Sightline.Game.Content.Prefabs;
 /// <summary>
 /// Paints the pictures of the heads-up dialogs and buttons: slate panels with an amber trim, glossy button faces
 /// with bold labels, and a round pause button. Sizes are in layout units (reference pixels of the 960 x 640
-/// heads-up layout); textures are painted at <see cref="Density"/> pixels per unit where fine detail matters.
+/// heads-up layout); textures are painted at <see cref="Density"/> pixels per unit where fine detail matters. Each
+/// painting fills a texture of the size its caller chose.
 /// </summary>
 internal static class DialogArt
 {
@@ -15,6 +16,7 @@ internal static class DialogArt
     public static readonly Vector2 PauseButtonSize = new(72f, 72f);
     public static readonly Vector2 PausePanelSize = new(580f, 400f);
     public static readonly Vector2 ResultPanelSize = new(620f, 440f);
+    public static readonly Vector2 BackdropSize = new(4f, 4f);
     public const float PanelHeaderHeight = 76f;
 
     // One letter size on every button, so labels line up across a dialog; the longest label ("RESTART") still fits.
@@ -34,10 +36,9 @@ internal static class DialogArt
     public static readonly Palette Stop = new(new Color(0.87f, 0.32f, 0.26f), new Color(0.62f, 0.15f, 0.12f), Ink);
 
     /// <summary>A dialog panel: drop shadow, dark body, coloured header band, amber rule and border.</summary>
-    public static Texture Panel(string name, Vector2 size, Color header)
+    public static void Panel(Texture texture, Color header)
     {
-        int w = (int)size.X, h = (int)size.Y;
-        var texture = new Texture(w, h, name);
+        int w = texture.Width, h = texture.Height;
         var p = new Painter(texture).Fill(Color.Clear);
         const float margin = 8f, radius = 22f;
         var body = new Rect(margin, margin, w - 2 * margin, h - 2 * margin - 6f);
@@ -51,14 +52,12 @@ internal static class DialogArt
         p.FillRect(new Rect(band.X, band.Y + radius, band.Width, band.Height - radius), sheen);
         p.FillRect(new Rect(body.X, band.Y + band.Height, body.Width, 3f), Trim);
         p.StrokeRoundedRect(body, radius, 3f, Trim.WithAlpha(0.9f));
-        return texture;
     }
 
     /// <summary>A button face with its label; the pressed face sits lower, darker and without its shadow.</summary>
-    public static Texture ButtonFace(string name, string label, Palette palette, bool pressed)
+    public static void ButtonFace(Texture texture, string label, Palette palette, bool pressed)
     {
-        int w = (int)(ButtonSize.X * Density), h = (int)(ButtonSize.Y * Density);
-        var texture = new Texture(w, h, name);
+        int w = texture.Width, h = texture.Height;
         var p = new Painter(texture).Fill(Color.Clear);
         const float drop = 8f, radius = 20f;
         var face = new Rect(4f, 4f + (pressed ? drop * 0.75f : 0f), w - 8f, h - 8f - drop);
@@ -73,14 +72,12 @@ internal static class DialogArt
         if (palette.Label.R > 0.5f)
             p.Text(label, face with { Y = face.Y + LabelScale * 0.5f }, Color.Black.WithAlpha(0.45f), LabelScale, TextAlignment.MiddleCenter);
         p.Text(label, face, palette.Label, LabelScale, TextAlignment.MiddleCenter);
-        return texture;
     }
 
     /// <summary>The round pause button: a slate disc in an amber ring with two white bars.</summary>
-    public static Texture PauseIcon(string name, bool pressed)
+    public static void PauseIcon(Texture texture, bool pressed)
     {
-        int size = (int)(PauseButtonSize.X * Density);
-        var texture = new Texture(size, size, name);
+        int size = texture.Width;
         var p = new Painter(texture).Fill(Color.Clear);
         float radius = size * 0.44f, sink = pressed ? 4f : 0f;
         var centre = new Vector2(size * 0.5f, size * 0.5f - 3f + sink);
@@ -95,16 +92,10 @@ internal static class DialogArt
             var at = centre + new Vector2(side * radius * 0.25f, 0f) - bar * 0.5f;
             p.FillRoundedRect(new Rect(at, bar), bar.X * 0.35f, Darken(Ink, shade));
         }
-        return texture;
     }
 
     /// <summary>A small see-through black square; stretched over the view it dims the game behind a dialog.</summary>
-    public static Texture Backdrop(string name)
-    {
-        var texture = new Texture(4, 4, name);
-        new Painter(texture).Fill(Color.Black.WithAlpha(0.45f));
-        return texture;
-    }
+    public static void Backdrop(Texture texture) => new Painter(texture).Fill(Color.Black.WithAlpha(0.45f));
 
     static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 
 namespace Sightline.Game.Content.Prefabs;
 
@@ -20,43 +21,68 @@ public static class DialogTextures
     public const string Pause = "2D/Gameplay/Gameplay/Pause";
     public const string PausePressed = "2D/Gameplay/Gameplay/Pause_Pressed";
 
+    public const string Begin = "2D/Gameplay/Dialogs/Begin";
+    public const string BeginPressed = "2D/Gameplay/Dialogs/Begin_Pressed";
+
+    /// <summary>One picture: its path, pixels per layout unit, size in layout units, and the code that paints it.</summary>
+    readonly record struct Picture(string Path, float PixelsPerUnit, Vector2 Size, Action<Texture> Paint)
+    {
+        public int Width => (int)(Size.X * PixelsPerUnit);
+        public int Height => (int)(Size.Y * PixelsPerUnit);
+    }
+
     // Panels are smooth gradients and paint at one pixel per unit; buttons carry labels and paint finer.
-    static readonly (string Path, float PixelsPerUnit, Func<Texture> Paint)[] Table =
+    static readonly Picture[] Table =
     [
-        (PausePanel, 1f, () => DialogArt.Panel(PausePanel, DialogArt.PausePanelSize, DialogArt.SlateHeader)),
-        (FailedPanel, 1f, () => DialogArt.Panel(FailedPanel, DialogArt.ResultPanelSize, DialogArt.FailedHeader)),
-        (CompletePanel, 1f, () => DialogArt.Panel(CompletePanel, DialogArt.ResultPanelSize, DialogArt.CompleteHeader)),
-        (Backdrop, 1f, () => DialogArt.Backdrop(Backdrop)),
-        (Resume, DialogArt.Density, () => DialogArt.ButtonFace(Resume, "RESUME", DialogArt.Go, pressed: false)),
-        (ResumePressed, DialogArt.Density, () => DialogArt.ButtonFace(ResumePressed, "RESUME", DialogArt.Go, pressed: true)),
-        (Restart, DialogArt.Density, () => DialogArt.ButtonFace(Restart, "RESTART", DialogArt.Caution, pressed: false)),
-        (RestartPressed, DialogArt.Density, () => DialogArt.ButtonFace(RestartPressed, "RESTART", DialogArt.Caution, pressed: true)),
-        (Quit, DialogArt.Density, () => DialogArt.ButtonFace(Quit, "QUIT", DialogArt.Stop, pressed: false)),
-        (QuitPressed, DialogArt.Density, () => DialogArt.ButtonFace(QuitPressed, "QUIT", DialogArt.Stop, pressed: true)),
-        (Next, DialogArt.Density, () => DialogArt.ButtonFace(Next, "NEXT", DialogArt.Go, pressed: false)),
-        (NextPressed, DialogArt.Density, () => DialogArt.ButtonFace(NextPressed, "NEXT", DialogArt.Go, pressed: true)),
-        (Pause, DialogArt.Density, () => DialogArt.PauseIcon(Pause, pressed: false)),
-        (PausePressed, DialogArt.Density, () => DialogArt.PauseIcon(PausePressed, pressed: true)),
+        new(PausePanel, 1f, DialogArt.PausePanelSize, t => DialogArt.Panel(t, DialogArt.SlateHeader)),
+        new(FailedPanel, 1f, DialogArt.ResultPanelSize, t => DialogArt.Panel(t, DialogArt.FailedHeader)),
+        new(CompletePanel, 1f, DialogArt.ResultPanelSize, t => DialogArt.Panel(t, DialogArt.CompleteHeader)),
+        new(Backdrop, 1f, DialogArt.BackdropSize, DialogArt.Backdrop),
+        Button(Resume, "RESUME", DialogArt.Go, pressed: false),
+        Button(ResumePressed, "RESUME", DialogArt.Go, pressed: true),
+        Button(Restart, "RESTART", DialogArt.Caution, pressed: false),
+        Button(RestartPressed, "RESTART", DialogArt.Caution, pressed: true),
+        Button(Quit, "QUIT", DialogArt.Stop, pressed: false),
+        Button(QuitPressed, "QUIT", DialogArt.Stop, pressed: true),
+        Button(Next, "NEXT", DialogArt.Go, pressed: false),
+        Button(NextPressed, "NEXT", DialogArt.Go, pressed: true),
+        Button(Begin, "BEGIN", DialogArt.Go, pressed: false),
+        Button(BeginPressed, "BEGIN", DialogArt.Go, pressed: true),
+        new(Pause, DialogArt.Density, DialogArt.PauseButtonSize, t => DialogArt.PauseIcon(t, pressed: false)),
+        new(PausePressed, DialogArt.Density, DialogArt.PauseButtonSize, t => DialogArt.PauseIcon(t, pressed: true)),
     ];
+
+    static Picture Button(string path, string label, DialogArt.Palette palette, bool pressed) =>
+        new(path, DialogArt.Density, DialogArt.ButtonSize, t => DialogArt.ButtonFace(t, label, palette, pressed));
 
     // Painting is a pure function of the path and slow enough to matter when many worlds are made, so each picture is
     // painted once per process; every world gets its own copy of the pixels and can never disturb another's.
     static readonly ConcurrentDictionary<string, Lazy<Texture>> Painted = new(StringComparer.Ordinal);
 
-    /// <summary>Registers every path not yet registered; each picture is made the first time it is loaded.</summary>
+    /// <summary>
+    /// Registers every path not yet registered. A loaded picture is painted when it is first drawn, not when its scene
+    /// is built: most of these belong to dialogs that a mission opens late or never.
+    /// </summary>
     public static void Register(World world)
     {
-        foreach (var (path, _, paint) in Table)
+        foreach (var picture in Table)
         {
-            if (!world.Resources.Contains(path)) world.Resources.Register(path, _ => CopyOf(Painted.GetOrAdd(path, _ => new Lazy<Texture>(paint)).Value));
+            if (world.Resources.Contains(picture.Path)) continue;
+            world.Resources.Register(picture.Path, _ => new Texture(picture.Width, picture.Height, picture.Path, copy => CopyInto(copy, PaintedOnce(picture))));
         }
     }
 
-    static Texture CopyOf(Texture original)
+    static Texture PaintedOnce(Picture picture) => Painted.GetOrAdd(picture.Path, _ => new Lazy<Texture>(() =>
     {
-        var copy = new Texture(original.Width, original.Height, original.Name) { Smooth = original.Smooth };
+        var texture = new Texture(picture.Width, picture.Height, picture.Path);
+        picture.Paint(texture);
+        return texture;
+    })).Value;
+
+    static void CopyInto(Texture copy, Texture original)
+    {
+        copy.Smooth = original.Smooth;
         Array.Copy(original.Pixels, copy.Pixels, original.Pixels.Length);
-        return copy;
     }
 
     /// <summary>A sprite of one of the pictures above at its painted density, registering them first if need be.</summary>
@@ -64,7 +90,7 @@ public static class DialogTextures
     {
         Register(world);
         var texture = world.Resources.Load<Texture>(path);
-        int row = Array.FindIndex(Table, entry => entry.Path == path);
+        int row = Array.FindIndex(Table, picture => picture.Path == path);
         if (texture == null || row < 0) throw new ArgumentException($"\"{path}\" is not a dialog picture.", nameof(path));
         return new Sprite(texture, pixelsPerUnit: Table[row].PixelsPerUnit);
     }

@@ -65,12 +65,14 @@ internal static class HudArt
 
     /// <summary>
     /// The view through the sight: black outside a round lens whose edge darkens, a fine cross with heavy posts
-    /// toward the rim, range dots along both lines and a red centre dot.
+    /// toward the rim, range dots along both lines and a red centre dot. It is shown only while zoomed in, so it is
+    /// painted when first drawn.
     /// </summary>
-    public static Texture ScopeLens(string name)
+    public static Texture ScopeLens(string name) => new(ScopeLensSize, ScopeLensSize, name, PaintScopeLens);
+
+    static void PaintScopeLens(Texture texture)
     {
         const int size = ScopeLensSize;
-        var texture = new Texture(size, size, name);
         var p = new Painter(texture).Fill(Color.Clear);
         var centre = new Vector2(size / 2f);
         float radius = size * 0.49f;
@@ -85,7 +87,6 @@ internal static class HudArt
             foreach (var arm in Arms(centre, step * i, step * i)) p.FillCircle(arm.From, 2.2f, Color.Black);
         }
         p.FillCircle(centre, 2.4f, new Color(0.95f, 0.1f, 0.08f));
-        return texture;
     }
 
     public static Texture Solid(string name, Color color)

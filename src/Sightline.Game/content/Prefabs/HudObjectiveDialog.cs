@@ -20,8 +20,8 @@ public static class HudObjectiveDialog
         // The same slate panel as the pause dialog's.
         HudParts.Picture(world, "objective_panel", t, new Vector3(0f, 0f, 2f), DialogTextures.PausePanel, HudParts.PanelOrder);
         float buttonY = -DialogArt.PausePanelSize.Y / 2f + 70f;
-        var begin = HudTextures.LoadSprite(world, HudTextures.Begin, DialogArt.Density);
-        var beginPressed = HudTextures.LoadSprite(world, HudTextures.BeginPressed, DialogArt.Density);
+        var begin = DialogTextures.LoadSprite(world, DialogTextures.Begin);
+        var beginPressed = DialogTextures.LoadSprite(world, DialogTextures.BeginPressed);
         // Built on the dialog button prefab (same face size), then given the begin faces before it loads.
         DialogButtonPrefab.Build(world, t, BeginButtonName, new Vector3(0f, buttonY, 0f), DialogTextures.Resume, DialogTextures.ResumePressed,
             button =>

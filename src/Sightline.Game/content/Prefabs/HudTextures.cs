@@ -13,8 +13,6 @@ public static class HudTextures
     public const string HealthBarBack = "2D/Gameplay/Gameplay/HealthBarBack";
     public const string DamageOverlay = "2D/Gameplay/Gameplay/DamageOverlay";
     public const string Scratch = "2D/Gameplay/Gameplay/Scratch";
-    public const string Begin = "2D/Gameplay/Dialogs/Begin";
-    public const string BeginPressed = "2D/Gameplay/Dialogs/Begin_Pressed";
     public const string LoadingBackground = "2D/Loading/Background";
     public const string LoadingLabel = "2D/Loading/Label";
 
@@ -31,8 +29,6 @@ public static class HudTextures
         (HealthBarBack, HudArt.HealthBarBack),
         (DamageOverlay, HudArt.DamageOverlay),
         (Scratch, HudArt.Scratch),
-        (Begin, name => DialogArt.ButtonFace(name, "BEGIN", DialogArt.Go, pressed: false)),
-        (BeginPressed, name => DialogArt.ButtonFace(name, "BEGIN", DialogArt.Go, pressed: true)),
         (GameTimer.ClockTexturePath, HudArt.TimeBarClock),
         (GameTimer.BarTexturePath, HudArt.TimeBar),
         (GameTimer.BackTexturePath, HudArt.TimeBarBack),

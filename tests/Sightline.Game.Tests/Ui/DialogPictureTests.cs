@@ -1,0 +1,45 @@
+namespace Sightline.Game.Tests.Ui;
+
+/// <summary>The pause and mission-end dialogs' pictures: painted when first shown, and then as painted straight away.</summary>
+public class DialogPictureTests
+{
+    [Fact]
+    public void Building_and_running_a_hud_with_its_dialogs_hidden_paints_none_of_their_pictures()
+    {
+        var dialogs = new List<SceneObject>();
+        var stage = new HudStage(1280, 720, (w, hud) =>
+        {
+            dialogs.Add(PauseDialogPrefab.Build(w, hud).SceneObject);
+            dialogs.Add(GameOverDialogPrefab.Build(w, hud).SceneObject);
+            dialogs.Add(HudObjectiveDialog.Build(w, hud));
+        });
+        stage.Host.RunFrames(3);
+
+        var pictures = dialogs.SelectMany(d => d.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)).ToList();
+        Assert.True(pictures.Count >= 10, $"only {pictures.Count} pictures found");
+        Assert.All(pictures, p => Assert.True(p.Sprite!.Texture.IsPaintPending, p.Name));
+    }
+
+    public static TheoryData<string, int, int, Action<Texture>> Pictures => new()
+    {
+        { DialogTextures.PausePanel, 580, 400, t => DialogArt.Panel(t, DialogArt.SlateHeader) },
+        { DialogTextures.FailedPanel, 620, 440, t => DialogArt.Panel(t, DialogArt.FailedHeader) },
+        { DialogTextures.RestartPressed, 320, 128, t => DialogArt.ButtonFace(t, "RESTART", DialogArt.Caution, pressed: true) },
+        { DialogTextures.Begin, 320, 128, t => DialogArt.ButtonFace(t, "BEGIN", DialogArt.Go, pressed: false) },
+        { DialogTextures.Pause, 144, 144, t => DialogArt.PauseIcon(t, pressed: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_dialog_picture_once_shown_is_the_one_its_painting_makes_at_its_size(string path, int width, int height, Action<Texture> paint)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var shown = DialogTextures.LoadSprite(world, path).Texture;
+        var direct = new Texture(width, height);
+        paint(direct);
+
+        Assert.Equal((width, height), (shown.Width, shown.Height));
+        Assert.Equal(direct.Pixels, shown.Pixels);
+        Assert.Contains(shown.Pixels, p => p.A > 0);
+    }
+}
