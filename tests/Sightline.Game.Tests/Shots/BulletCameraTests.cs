@@ -136,4 +136,46 @@ public sealed class BulletCameraTests
         stage.Host.RunSeconds(0.2f);
         Assert.True(GameConstants.isFireEnabled);
     }
+
+    // A kill shot whose bullet cannot finish its flight, on level 2 (a headshot: play goes on) and level 18 (the final
+    // kill: the mission is won). The target may vanish mid-flight, or no bullet may fly at all.
+    [Theory]
+    [InlineData(2, "target gone")]
+    [InlineData(18, "target gone")]
+    [InlineData(2, "no bullet")]
+    [InlineData(18, "no bullet")]
+    public void A_kill_shot_whose_bullet_cannot_land_still_lets_the_mission_go_on(int level, string fault)
+    {
+        using var stage = new MissionStage(level: level);
+        var fps = stage.Fps;
+        var target = stage.SpawnOpponent(headOnRay: true, Range);
+        if (fault == "no bullet") fps.bulletTemplate = null;
+        ShotTargets.Shoot(stage);
+        if (fault == "target gone")
+        {
+            stage.Host.RunFrames(5);
+            Assert.False(GameConstants.isFireEnabled);
+            stage.World.Destroy(target.SceneObject);
+        }
+        else
+        {
+            Assert.True(target.isHit);
+            Assert.True(stage.Memory.Contains(LogLevel.Error, "no bullet template"));
+        }
+
+        if (level == 18)
+        {
+            Assert.True(stage.Host.RunUntil(() => stage.ActiveScene == MissionStage.GameOverScene, 300), "the final kill never won the mission");
+            Assert.True(GameConstants.isMissionCompleted);
+            return;
+        }
+        Assert.True(stage.Host.RunUntil(() => GameConstants.isFireEnabled, 300), "the player never got the weapon back");
+        Assert.False(GameConstants.isSlowMotionBullet);
+        int clock = fps.gameTimer!.GetElapsedTime();
+        stage.Host.RunSeconds(2f);
+        Assert.True(fps.gameTimer.GetElapsedTime() > clock, "the mission clock stayed stopped");
+        fps.DoDamage();
+        Assert.Equal(99f, fps.currentHealth);
+        Assert.Equal(MissionStage.SceneName, stage.ActiveScene);
+    }
 }
