@@ -129,6 +129,30 @@ public sealed class FiringTests
     }
 
     [Fact]
+    public void The_mission_opens_on_the_ambient_sound_and_changes_to_the_music_at_the_first_shot_only()
+    {
+        using var stage = new MissionStage();
+        var fps = stage.Fps;
+        var music = fps.audio_gamePlayBackgroundMusic!;
+        var ambient = stage.World.Resources.Load<AudioClip>(MissionPaths.EnvironmentSound)!;
+        var gameplay = stage.World.Resources.Load<AudioClip>(MissionPaths.GamePlayMusic)!;
+        Assert.NotSame(ambient, gameplay);
+        Assert.Same(ambient, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Loop);
+
+        stage.TapFire();
+        Assert.Same(gameplay, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.False(fps.isFirstBullet);
+        float playedFor = music.Time;
+        stage.Host.RunSeconds(0.5f);
+        stage.TapFire();
+        Assert.Equal(28, fps.bulletsPerMagazine);
+        Assert.True(music.Time > playedFor, "the second shot started the music again");
+    }
+
+    [Fact]
     public void A_finger_resting_on_the_fire_button_fires_only_when_it_lands()
     {
         using var stage = new MissionStage();

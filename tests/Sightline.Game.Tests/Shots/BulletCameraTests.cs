@@ -62,6 +62,30 @@ public sealed class BulletCameraTests
     }
 
     [Fact]
+    public void A_headshot_slows_the_targets_walk_plays_the_slow_bullet_sound_and_lowers_the_scope_until_the_hand_back()
+    {
+        using var stage = new MissionStage(level: 2, weapon: "SR25");
+        var fps = stage.Fps;
+        OpponentPrefab.AddSceneTemplates(stage.World);
+        var walker = OpponentPrefab.Build(stage.World, "Walker", OpponentOutfit.ForIndex(0)).Transform;
+        walker.Position += MissionStage.Eye with { Z = Range } - walker.Find(Enemy.HeadColliderName)!.Position;
+        var walk = walker.GetChild(0).SceneObject.GetComponent<ClipPlayer>()![ClipNames.Walk]!;
+        Assert.NotEqual(0.1f, walk.Speed);
+        stage.Tap(MissionStage.CentreOf(fps.zoomButtonRect));
+        stage.Host.RunSeconds(0.7f);
+        Assert.True(fps.scope!.ActiveSelf);
+        ShotTargets.Shoot(stage);
+
+        Assert.NotNull(stage.World.FindComponent<Bullet>());
+        Assert.Equal(0.1f, walk.Speed, 4);
+        Assert.True(fps.audio_slowBullet!.IsPlaying);
+        Assert.False(fps.scope.ActiveSelf);
+        Assert.True(fps.isZoom);
+        Assert.True(stage.Host.RunUntil(() => GameConstants.isFireEnabled, FlightFrameLimit + 120), "control never came back");
+        Assert.True(fps.scope.ActiveSelf);
+    }
+
+    [Fact]
     public void The_final_kill_shows_no_caption_and_wins_the_mission_after_the_hold()
     {
         using var stage = new MissionStage(level: 18);
