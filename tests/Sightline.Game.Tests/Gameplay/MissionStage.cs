@@ -21,7 +21,8 @@ internal sealed class MissionStage : IDisposable
     int nextFinger = 1;
 
     public MissionStage(int level = 1, string weapon = "M16", RuntimePlatform platform = RuntimePlatform.Desktop,
-        float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null, Action<World>? builtFirst = null)
+        float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null, Action<World>? builtFirst = null,
+        int width = 800, int height = 480)
     {
         GameConstants.RestoreInitialValues();
         GameConstants.levelNo = level;
@@ -32,7 +33,7 @@ internal sealed class MissionStage : IDisposable
         storedBefore?.Invoke(preferences);
         World = new World(new WorldOptions { Seed = 1, Log = Log, Preferences = preferences });
         World.Application.Platform = platform;
-        Host = new HeadlessHost(World).SetScreenSize(800, 480);
+        Host = new HeadlessHost(World).SetScreenSize(width, height);
         World.Scenes.Register(SceneName, w =>
         {
             builtFirst?.Invoke(w);
