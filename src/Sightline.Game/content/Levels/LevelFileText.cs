@@ -22,10 +22,10 @@ internal static class LevelFileText
             var file = RegularFile(name, path);
             if (file.Length > LevelLimits.FileBytes) throw TooLarge(name);
             using var stream = file.OpenRead();
-            // Read one byte past the limit, so a file that grew after it was measured is still caught.
-            var buffer = new byte[file.Length + 1];
+            // Up to one byte past the limit, so a file that grew after it was measured is still caught.
+            var buffer = new byte[LevelLimits.FileBytes + 1];
             int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            if (length > file.Length) throw TooLarge(name);
+            if (length > LevelLimits.FileBytes) throw TooLarge(name);
             return buffer[..length];
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -43,7 +43,7 @@ internal static class LevelFileText
         var file = new FileInfo(path);
         if (file.LinkTarget != null && file.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) file = target;
         if (Directory.Exists(file.FullName)) throw NotRegular(name, "is a folder");
-        if (!file.Exists) throw new FileNotFoundException($"Could not find file '{path}'.");
+        if (!file.Exists) throw new LevelFileException(name, LevelFileException.WholeFile, "cannot be read: there is no such file");
         if (file.Length == 0) throw NotRegular(name, "is empty");
         return file;
     }
