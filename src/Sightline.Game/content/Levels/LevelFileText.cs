@@ -19,10 +19,8 @@ internal static class LevelFileText
     {
         try
         {
-            var file = RegularFile(name, path);
-            if (file.Length > LevelLimits.FileBytes) throw TooLarge(name);
-            using var stream = file.OpenRead();
-            // Up to one byte past the limit, so a file that grew after it was measured is still caught.
+            using var stream = RegularFile(name, path).OpenRead();
+            // Up to one byte past the limit: a larger file is refused without reading the rest.
             var buffer = new byte[LevelLimits.FileBytes + 1];
             int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
             if (length > LevelLimits.FileBytes) throw TooLarge(name);
