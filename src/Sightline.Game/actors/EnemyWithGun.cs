@@ -104,6 +104,8 @@ public class EnemyWithGun : Enemy
         components = SceneObject.GetComponentsInChildren<Rigidbody>();
         colliders = SceneObject.GetComponentsInChildren<SphereCollider>();
         player = weapon?.GetComponent<FPS>();
+        // A shot holds its target as an Enemy, and the base death reports the kill through the base field.
+        base.player ??= player;
         foreach (var body in components) body.IsKinematic = true;
         enemyWeaponSpark?.SetActive(false);
         shootingTimer = CreateTimer(1);

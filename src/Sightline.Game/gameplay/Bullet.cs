@@ -92,7 +92,13 @@ public sealed class Bullet : Component
 
     protected override void OnPhysicsStep()
     {
-        if (isDestroyMe || !SceneObject.IsAlive(targetEnemy)) return;
+        if (isDestroyMe) return;
+        // A target gone mid-flight ends the flight where it is, so the player gets control back all the same.
+        if (!SceneObject.IsAlive(targetEnemy))
+        {
+            CollisionDetected();
+            return;
+        }
         Transform.LookAt(targetEnemy!.Transform.Position);
         if (GameConstants.isGamePaused || GameConstants.isGameOver)
         {
@@ -110,13 +116,17 @@ public sealed class Bullet : Component
         if (!isDestroyMe && collision.SceneObject.CompareTag(MissionNames.EnemyColliderTag)) CollisionDetected();
     }
 
-    /// <summary>The arrival: the target dies, blood and the caption show, and the hold before the hand-back begins.</summary>
+    /// <summary>
+    /// The arrival: the target dies, blood and the caption show, and the hold before the hand-back begins. The player
+    /// can be hurt again from here on, even when the target was gone before the bullet reached it.
+    /// </summary>
     public void CollisionDetected()
     {
         isDestroyMe = true;
         if (sound_headHit != null) audio_fire?.PlayOneShot(sound_headHit);
         if (body != null) body.IsKinematic = true;
         if (SceneObject.IsAlive(targetEnemy)) KillTarget(targetEnemy!);
+        GameConstants.isSlowMotionBullet = false;
         World.Destroy(Child(ModelChild));
         foreach (var mesh in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) World.Destroy(mesh.SceneObject);
         StartRoutine(player is { isGameEnd: true } ? FinishMission() : HandBack());
@@ -142,7 +152,6 @@ public sealed class Bullet : Component
         var blood = BulletImpacts.Place(World, BulletImpacts.Blood, target.Transform.Position, Transform.Position, 1f, BloodSeconds);
         if (blood is { Transform.ChildCount: > 0 }) blood.Transform.GetChild(0).SceneObject.GetComponent<ParticleSystem>()?.PlaybackSpeed = 1f;
         if (!GameConstants.islastBUllet) ShowCaption(true);
-        GameConstants.isSlowMotionBullet = false;
     }
 
     /// <summary>A headshot before the objective is met: after the hold the player aims and fires again.</summary>

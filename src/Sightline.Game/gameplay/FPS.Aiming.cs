@@ -17,6 +17,9 @@ public partial class FPS
     Action<float>? onZoomStep;
     Action? onZoomedIn;
 
+    /// <summary>The zoom-in's field-of-view tween while it runs; a zoom-out stops it.</summary>
+    Tween? zoomTween;
+
     /// <summary>Stores the scene's look limits; only the pitch limits are applied.</summary>
     public void SetPlayerLimits(float minX_, float maxX_, float minY_, float maxY_)
     {
@@ -93,7 +96,7 @@ public partial class FPS
         onZoomStep ??= value => UpdateFieldOfView((int)MathF.Round(value));
         onZoomedIn ??= ZoomInCompleteEvent2;
         float from = camera.FieldOfView;
-        World.GetSystem<TweenSystem>().ValueTo(SceneObject, from, from - ZoomDegrees, ZoomSeconds, onZoomStep,
+        zoomTween = World.GetSystem<TweenSystem>().ValueTo(SceneObject, from, from - ZoomDegrees, ZoomSeconds, onZoomStep,
             new TweenOptions { Ease = Ease.EaseOutExpo, OnComplete = onZoomedIn });
     }
 
@@ -109,9 +112,11 @@ public partial class FPS
         isZoom = true;
     }
 
-    /// <summary>Zooms out at once; a reload waiting for the zoom to go starts now.</summary>
+    /// <summary>Zooms out at once, stopping a zoom-in still under way; a reload waiting for the zoom to go starts now.</summary>
     public void zoomOut()
     {
+        zoomTween?.Kill();
+        zoomTween = null;
         if (MainCamera is { } camera) camera.FieldOfView = UnzoomedFieldOfView;
         scope?.SetActive(false);
         selectedCrosshair = crosshair;

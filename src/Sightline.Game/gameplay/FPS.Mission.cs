@@ -167,7 +167,7 @@ public partial class FPS
     void SetUpHealth()
     {
         currentHealth = totalHealth;
-        healthbar = World.Find(MissionNames.HealthBar);
+        healthbar = FindOnHeadsUpLayer(MissionNames.HealthBar);
         healthDemageEffect ??= World.Find(MissionNames.DamageOverlay);
         healthDemageEffect?.SetActive(false);
         LScratch = World.Find(MissionNames.LeftScratch);
@@ -176,7 +176,19 @@ public partial class FPS
         RScratch?.SetActive(false);
     }
 
-    void TakeObjectiveFromTable()
+    /// <summary>
+    /// An active heads-up object by name. Every opponent's bar is named like the player's, so the layer tells them
+    /// apart whatever order the scene was built in.
+    /// </summary>
+    SceneObject? FindOnHeadsUpLayer(string name)
+    {
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i] is { ActiveInHierarchy: true, Layer: Layers.Hud } obj && obj.Name == name) return obj;
+        return null;
+    }
+
+        void TakeObjectiveFromTable()
     {
         int levelNo = GameConstants.levelNo;
         int row = Math.Clamp(levelNo, 1, LevelSelection.normalKill.Length) - 1;

@@ -133,25 +133,39 @@ public partial class FPS
     /// <summary>The bullet camera: the opponent dies when the bullet reaches it (see <see cref="Bullet"/>).</summary>
     void FlySlowBullet(Enemy target, Collider struck)
     {
-        LaunchBullet(struck.SceneObject);
+        if (!LaunchBullet(struck.SceneObject))
+        {
+            KillWithoutBullet(target);
+            return;
+        }
         GameConstants.isSlowMotionBullet = true;
         SlowTargetWalk(target);
         if (sound_slowBullet != null) audio_slowBullet?.PlayOneShot(sound_slowBullet);
     }
 
-    void LaunchBullet(SceneObject target)
+    /// <summary>A slow bullet from the muzzle at the struck collider's object; false when none can fly.</summary>
+    bool LaunchBullet(SceneObject target)
     {
-        if (bulletTemplate == null)
+        if (bulletTemplate?.GetComponent<Bullet>() == null)
         {
             World.Log.Error($"'{Name}' has no bullet template: the kill shot at '{target.Name}' cannot fly.");
-            return;
+            return false;
         }
         var muzzle = nosel ?? Transform;
         var copy = World.Instantiate(bulletTemplate, muzzle.Position, muzzle.Rotation);
         copy.SetActive(true);
-        if (copy.GetComponent<Bullet>() is not { } bullet) return;
+        var bullet = copy.GetComponent<Bullet>()!;
         bullet.setTargetObject(target);
         bullet.showCamera();
+        return true;
+    }
+
+    /// <summary>With no bullet to fly, the opponent dies at once and play goes on as if the bullet had landed.</summary>
+    void KillWithoutBullet(Enemy target)
+    {
+        target.HitMe();
+        SetFireEnable(true);
+        if (isGameEnd) callMissionSuccessfull();
     }
 
     static void SlowTargetWalk(Enemy target)

@@ -188,6 +188,7 @@ public sealed class EnemyWithGunTests
         Assert.True(gun.isHit);
         Assert.Equal(killsBefore + 1, GameConstants.totalKills);
         Assert.Equal(GameConstants.totalKills, stage.Mission.Saved.GetInt(PrefKeys.TotalKillsSecond, 0));
+        Assert.Equal(GameConstants.totalKills, stage.Mission.Saved.GetInt(PrefKeys.TotalKills, 0));
         Assert.All(gun.components, body => Assert.False(body.IsKinematic));
         Assert.Empty(gun.SceneObject.GetComponentsInChildren<SphereCollider>());
         Assert.Equal(weapon == Launcher, launcherOrMuzzle.IsDestroyed);
@@ -206,10 +207,15 @@ public sealed class EnemyWithGunTests
         Assert.Equal(5, gun.GetHealth());
         Assert.Equal(Rifle, gun.GetType());
 
+        // A shot holds its target as an enemy: the kill reaches both stored totals through the base operation too.
+        int killsBefore = GameConstants.totalKills;
         asEnemy.isHitInBody = true;
         asEnemy.HitMe();
         stage.Host.RunSeconds(1f);
 
+        Assert.Equal(killsBefore + 1, GameConstants.totalKills);
+        Assert.Equal(GameConstants.totalKills, stage.Mission.Saved.GetInt(PrefKeys.TotalKills, 0));
+        Assert.Equal(GameConstants.totalKills, stage.Mission.Saved.GetInt(PrefKeys.TotalKillsSecond, 0));
         Assert.True(gun.SceneObject.IsDestroyed);
         Assert.All(gun.components, body => Assert.True(body.IsKinematic));
     }

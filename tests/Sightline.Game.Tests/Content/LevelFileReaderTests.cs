@@ -1,9 +1,13 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 
 namespace Sightline.Game.Tests.Content;
 
-public class LevelFileReaderTests
+public sealed class LevelFileReaderTests : IDisposable
 {
+    readonly string folder = Directory.CreateTempSubdirectory("sightline-levels-").FullName;
+
     const string Valid = """
         {
           // comments are allowed, for designers' notes
@@ -15,7 +19,8 @@ public class LevelFileReaderTests
             { "kind": "building", "position": [10, 0, 60], "scale": [8, 12, 8], "color": "#A0A0A0" },
             { "kind": "tree", "position": [-5, 0, 30] }
           ],
-          "paths": [ { "name": "Path1", "points": [[0, 0, 50], [10, 0, 55]] } ]
+          "paths": [ { "name": "Path1", "points": [[0, 0, 50], [10, 0, 55]] } ],
+          "opponents": [ { "type": "standAndFire", "path": "Path1", "speed": 1.5 } ]
         }
         """;
 
@@ -56,13 +61,49 @@ public class LevelFileReaderTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{ \"scene\": ")]
-    [InlineData("[1, 2, 3]")]
-    public void Broken_json_is_refused_with_a_clear_message(string json)
+    [InlineData("", "(line 1)")]
+    [InlineData("{ \"scene\": ", "(line 1)")]
+    [InlineData("[1, 2, 3]", LevelFileException.WholeFile)]
+    [InlineData("\"Level1\"", LevelFileException.WholeFile)]
+    public void Broken_json_is_refused_naming_the_file_and_where(string json, string field)
     {
         var ex = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("Level9.json", json));
         Assert.Equal("Level9.json", ex.File);
+        Assert.Equal(field, ex.Field);
+        Assert.StartsWith($"Level9.json: {field}: ", ex.Message);
+    }
+
+    // A list one entry past its limit is refused naming the list; at the limit it reads.
+    [Theory]
+    [InlineData("props", LevelLimits.Props)]
+    [InlineData("terrain.hills", LevelLimits.Hills)]
+    [InlineData("paths", LevelLimits.Paths)]
+    [InlineData("paths[0].points", LevelLimits.PointsPerPath)]
+    [InlineData("opponents", LevelLimits.Opponents)]
+    public void A_list_longer_than_its_limit_is_refused_before_it_is_read(string field, int limit)
+    {
+        Assert.NotNull(LevelFileReader.Parse("Level1.json", WithEntries(field, limit)));
+        var ex = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("Level1.json", WithEntries(field, limit + 1)));
+        Assert.Equal(field, ex.Field);
+        Assert.Equal($"has {limit + 1} entries; at most {limit} are allowed", ex.Reason);
+    }
+
+    /// <summary>A small valid file with one of its lists made this long and the others of one entry each.</summary>
+    static string WithEntries(string field, int count)
+    {
+        string ListOf(string listField, Func<int, string> entry) =>
+            string.Join(", ", Enumerable.Range(0, field == listField ? count : 1).Select(entry));
+        string points = field == "paths[0].points" ? ListOf(field, i => $"[{i}, 0, 0]") : "[0, 0, 0], [1, 0, 1]";
+        return $$"""
+            {
+              "scene": "Level1", "level": 1,
+              "terrain": { "size": 400, "color": "#6B8F4E", "hills": [{{ListOf("terrain.hills", _ => """{ "position": [0, 0, 0], "radius": 1, "height": 1 }""")}}] },
+              "player": { "position": [0, 6, -20] },
+              "props": [{{ListOf("props", _ => """{ "kind": "box", "position": [0, 0, 0] }""")}}],
+              "paths": [{{ListOf("paths", i => $$"""{ "name": "P{{i}}", "points": [{{points}}] }""")}}],
+              "opponents": [{{ListOf("opponents", _ => """{ "type": "none", "path": "P0", "speed": 1 }""")}}]
+            }
+            """;
     }
 
     [Fact]
@@ -80,6 +121,107 @@ public class LevelFileReaderTests
         Assert.Equal("Level77.json", ex.File);
         Assert.Contains("cannot be read", ex.Reason);
     }
+
+    // Kinds of path that are no mission file; none of them may hang the load or fill the memory.
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    [InlineData("empty")]
+    public void Only_a_regular_file_with_something_in_it_is_read(string kind)
+    {
+        string path = kind switch
+        {
+            "pipe" => MakePipe(),
+            "device" => "/dev/zero",
+            "folder" => folder,
+            _ => Write("Level1.json", ""),
+        };
+        Skip.IfNot(File.Exists(path) || Directory.Exists(path), $"no {kind} to read on this system");
+
+        var read = Task.Run(() => LevelFileReader.ReadFile(path));
+        bool done = ((IAsyncResult)read).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(20));
+        if (!done && kind == "pipe") File.WriteAllText(path, "");   // lets the stuck read go
+        Assert.True(done, $"reading a {kind} did not return");
+        var ex = Assert.IsType<LevelFileException>(read.Exception?.InnerException);
+        Assert.Equal((Path.GetFileName(path), LevelFileException.WholeFile), (ex.File, ex.Field));
+        Assert.Contains("not a regular file", ex.Reason);
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_refused_and_one_at_it_is_read_through_a_link()
+    {
+        var padding = new string(' ', LevelLimits.FileBytes - Encoding.UTF8.GetByteCount(Valid));
+        string atLimit = Write("Level1.json", Valid + padding);
+        string link = Path.Combine(folder, "Linked.json");
+        File.CreateSymbolicLink(link, atLimit);
+        Assert.Equal("Level1", LevelFileReader.ReadFile(link).Scene);
+
+        var ex = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(Write("Level2.json", Valid + padding + " ")));
+        Assert.Equal(("Level2.json", LevelFileException.WholeFile), (ex.File, ex.Field));
+        Assert.Equal($"is larger than {LevelLimits.FileBytes} bytes", ex.Reason);
+    }
+
+    [Fact]
+    public void Text_that_is_not_utf8_is_refused_with_the_byte_and_line_where_it_goes_wrong()
+    {
+        var bytes = Encoding.UTF8.GetBytes(Valid).ToList();
+        int at = Valid.IndexOf("\"level\"", StringComparison.Ordinal);
+        bytes.Insert(at, 0xC3);   // a lead byte whose continuation never comes
+        string path = Path.Combine(folder, "Level1.json");
+        File.WriteAllBytes(path, bytes.ToArray());
+
+        var ex = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(path));
+        Assert.Equal(LevelFileException.WholeFile, ex.Field);
+        Assert.Equal($"is not UTF-8 text: byte {at} (line 4) starts no valid character", ex.Reason);
+    }
+
+    [Fact]
+    public void A_file_written_with_a_byte_order_mark_is_read()
+    {
+        string path = Path.Combine(folder, "Level1.json");
+        File.WriteAllText(path, Valid, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal("Level1", LevelFileReader.ReadFile(path).Scene);
+    }
+
+    // A mission nobody can win: nothing to shoot, or only opponents waiting for a wave the file cannot hold.
+    [Theory]
+    [InlineData("", "has no opponent: the mission could never be won")]
+    [InlineData("{ \"type\": \"none\", \"path\": \"Path1\", \"speed\": 1, \"waiting\": true }",
+        "has no opponent that starts in the scene: waiting ones are never brought in, so the mission could never be won")]
+    public void A_mission_that_can_never_be_won_is_refused(string opponents, string reason)
+    {
+        string json = Valid.Replace("{ \"type\": \"standAndFire\", \"path\": \"Path1\", \"speed\": 1.5 }", opponents);
+        Assert.NotEqual(Valid, json);
+        var ex = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("Level1.json", json));
+        Assert.Equal("opponents", ex.Field);
+        Assert.Equal(reason, ex.Reason);
+    }
+
+    string Write(string name, string text)
+    {
+        string path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    /// <summary>A named pipe that nothing writes to, or a path to nothing where pipes cannot be made.</summary>
+    string MakePipe()
+    {
+        string path = Path.Combine(folder, "Level1.json");
+        try
+        {
+            using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false });
+            mkfifo?.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No mkfifo: the caller skips.
+        }
+        return path;
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     public static IEnumerable<object[]> ShippedLevels() =>
         Directory.GetFiles(LevelFileReader.Folder, "*.json").Select(f => new object[] { Path.GetFileName(f) });

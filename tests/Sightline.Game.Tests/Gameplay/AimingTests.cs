@@ -84,6 +84,22 @@ public sealed class AimingTests
         Assert.Equal(359f, stage.Fps.maxX);
     }
 
+    // A 100 px drag turns the view by a fifth of it in degrees above 20 degrees of view, a tenth below, and not at all at 20.
+    [Theory]
+    [InlineData(60f, 20f)]
+    [InlineData(20.5f, 20f)]
+    [InlineData(20f, 0f)]
+    [InlineData(19.5f, 10f)]
+    [InlineData(1f, 10f)]
+    public void A_narrow_view_turns_half_as_fast_as_a_wide_one(float fieldOfView, float yaw)
+    {
+        using var stage = new MissionStage();
+        stage.MainCamera.FieldOfView = fieldOfView;
+        stage.Drag(MidScreen - new Vector2(300f, 100f), new Vector2(100f, 100f), steps: 4);
+        Assert.Equal(yaw, stage.Rig.LocalEulerAngles.Y, 2);
+        Assert.Equal(-yaw, stage.Fps.rotationY, 2);
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_button_turns_by_the_whole_distance_from_the_last_stored_position()
     {

@@ -100,6 +100,58 @@ public sealed class FiringTests
         Assert.Equal(-1, fps.bulletsPerMagazine);
     }
 
+    // A press during the zoom-in that follows a reload: zoom takes the scope away for good; fire forces another
+    // reload, after which the scope comes back. Either way the view ends as the scope shows.
+    [Theory]
+    [InlineData("zoom", 60f, false)]
+    [InlineData("fire", 23f, true)]
+    public void A_press_during_the_zoom_in_after_a_reload_leaves_the_view_as_the_scope_shows(string press, float fieldOfView, bool scoped)
+    {
+        using var stage = new MissionStage(weapon: "SR25");
+        var fps = stage.Fps;
+        fps.bulletsPerMagazine = 0;
+        var zoom = MissionStage.CentreOf(fps.zoomButtonRect);
+        stage.Tap(zoom);
+        stage.Host.RunSeconds(0.7f);
+        stage.TapFire();
+        Assert.True(fps.isReloading);
+        Assert.True(stage.Host.RunUntil(() => !fps.isReloading, 200));
+        stage.Host.RunSeconds(0.1f);
+        Assert.InRange(stage.MainCamera.FieldOfView, 24f, 59f);
+
+        stage.Tap(press == "zoom" ? zoom : MissionStage.CentreOf(fps.fireButtonRect));
+        Assert.True(stage.Host.RunUntil(() => !fps.isReloading, 200));
+        stage.Host.RunSeconds(1f);
+        Assert.Equal(fieldOfView, stage.MainCamera.FieldOfView);
+        Assert.Equal(scoped, fps.scope!.ActiveSelf);
+        Assert.Equal(scoped, fps.isZoom);
+        Assert.True(fps.enableZoomButtonClick);
+    }
+
+    [Fact]
+    public void The_mission_opens_on_the_ambient_sound_and_changes_to_the_music_at_the_first_shot_only()
+    {
+        using var stage = new MissionStage();
+        var fps = stage.Fps;
+        var music = fps.audio_gamePlayBackgroundMusic!;
+        var ambient = stage.World.Resources.Load<AudioClip>(MissionPaths.EnvironmentSound)!;
+        var gameplay = stage.World.Resources.Load<AudioClip>(MissionPaths.GamePlayMusic)!;
+        Assert.NotSame(ambient, gameplay);
+        Assert.Same(ambient, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Loop);
+
+        stage.TapFire();
+        Assert.Same(gameplay, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.False(fps.isFirstBullet);
+        float playedFor = music.Time;
+        stage.Host.RunSeconds(0.5f);
+        stage.TapFire();
+        Assert.Equal(28, fps.bulletsPerMagazine);
+        Assert.True(music.Time > playedFor, "the second shot started the music again");
+    }
+
     [Fact]
     public void A_finger_resting_on_the_fire_button_fires_only_when_it_lands()
     {

@@ -14,14 +14,15 @@ internal sealed class MissionStage : IDisposable
     public const string MainMenuScene = "MainMenu";
     public const string OpponentName = "Opponent";
 
-    /// <summary>Where the player's eye stands; the rig looks along +z.</summary>
+    /// <summary>Where the player's eye stands; the rig looks along +z. A scene may put its own objects in first.</summary>
     public static readonly Vector3 Eye = new(0f, 1.6f, 0f);
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-mission-" + Guid.NewGuid().ToString("N"));
     int nextFinger = 1;
 
     public MissionStage(int level = 1, string weapon = "M16", RuntimePlatform platform = RuntimePlatform.Desktop,
-        float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null)
+        float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null, Action<World>? builtFirst = null,
+        int width = 800, int height = 480)
     {
         GameConstants.RestoreInitialValues();
         GameConstants.levelNo = level;
@@ -32,9 +33,10 @@ internal sealed class MissionStage : IDisposable
         storedBefore?.Invoke(preferences);
         World = new World(new WorldOptions { Seed = 1, Log = Log, Preferences = preferences });
         World.Application.Platform = platform;
-        Host = new HeadlessHost(World).SetScreenSize(800, 480);
+        Host = new HeadlessHost(World).SetScreenSize(width, height);
         World.Scenes.Register(SceneName, w =>
         {
+            builtFirst?.Invoke(w);
             var ground = w.CreateObject("Ground");
             ground.Tag = "Dirt";
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

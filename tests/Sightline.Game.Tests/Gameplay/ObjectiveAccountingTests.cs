@@ -42,6 +42,27 @@ public sealed class ObjectiveAccountingTests
         Assert.Equal(kills.Length, stage.Saved.GetInt(PrefKeys.TotalKills));
     }
 
+    // With headshots in a row owed, a body kill fails the mission through the failure routine, headshots before it or not.
+    [Theory]
+    [InlineData("B")]
+    [InlineData("HB")]
+    public void A_body_kill_while_headshots_in_a_row_are_owed_fails_the_mission(string kills)
+    {
+        using var stage = new MissionStage(level: 1);
+        var fps = stage.Fps;
+        fps.headshotsKillInRow = 3;
+        foreach (char part in kills) stage.Kill(part);
+
+        Assert.Equal(FPS.HeadshotsInRowFailedText, fps.gameOverDialog!.text_target_objective!.Text);
+        Assert.Equal(3 - kills.Count(c => c == 'H'), fps.headshotsKillInRow);
+        stage.Host.RunSeconds(1.4f);
+        Assert.False(GameConstants.isGameOver);
+        stage.Host.RunSeconds(0.2f);
+        Assert.Equal(MissionStage.GameOverScene, stage.ActiveScene);
+        Assert.True(GameConstants.isWrongKilled);
+        Assert.False(GameConstants.isMissionCompleted);
+    }
+
     [Fact]
     public void A_headshot_kill_hands_control_back_after_the_bullet_camera_hold_with_the_clock_held_meanwhile()
     {

@@ -62,6 +62,30 @@ public sealed class BulletCameraTests
     }
 
     [Fact]
+    public void A_headshot_slows_the_targets_walk_plays_the_slow_bullet_sound_and_lowers_the_scope_until_the_hand_back()
+    {
+        using var stage = new MissionStage(level: 2, weapon: "SR25");
+        var fps = stage.Fps;
+        OpponentPrefab.AddSceneTemplates(stage.World);
+        var walker = OpponentPrefab.Build(stage.World, "Walker", OpponentOutfit.ForIndex(0)).Transform;
+        walker.Position += MissionStage.Eye with { Z = Range } - walker.Find(Enemy.HeadColliderName)!.Position;
+        var walk = walker.GetChild(0).SceneObject.GetComponent<ClipPlayer>()![ClipNames.Walk]!;
+        Assert.NotEqual(0.1f, walk.Speed);
+        stage.Tap(MissionStage.CentreOf(fps.zoomButtonRect));
+        stage.Host.RunSeconds(0.7f);
+        Assert.True(fps.scope!.ActiveSelf);
+        ShotTargets.Shoot(stage);
+
+        Assert.NotNull(stage.World.FindComponent<Bullet>());
+        Assert.Equal(0.1f, walk.Speed, 4);
+        Assert.True(fps.audio_slowBullet!.IsPlaying);
+        Assert.False(fps.scope.ActiveSelf);
+        Assert.True(fps.isZoom);
+        Assert.True(stage.Host.RunUntil(() => GameConstants.isFireEnabled, FlightFrameLimit + 120), "control never came back");
+        Assert.True(fps.scope.ActiveSelf);
+    }
+
+    [Fact]
     public void The_final_kill_shows_no_caption_and_wins_the_mission_after_the_hold()
     {
         using var stage = new MissionStage(level: 18);
@@ -135,5 +159,47 @@ public sealed class BulletCameraTests
         Assert.False(GameConstants.isFireEnabled);
         stage.Host.RunSeconds(0.2f);
         Assert.True(GameConstants.isFireEnabled);
+    }
+
+    // A kill shot whose bullet cannot finish its flight, on level 2 (a headshot: play goes on) and level 18 (the final
+    // kill: the mission is won). The target may vanish mid-flight, or no bullet may fly at all.
+    [Theory]
+    [InlineData(2, "target gone")]
+    [InlineData(18, "target gone")]
+    [InlineData(2, "no bullet")]
+    [InlineData(18, "no bullet")]
+    public void A_kill_shot_whose_bullet_cannot_land_still_lets_the_mission_go_on(int level, string fault)
+    {
+        using var stage = new MissionStage(level: level);
+        var fps = stage.Fps;
+        var target = stage.SpawnOpponent(headOnRay: true, Range);
+        if (fault == "no bullet") fps.bulletTemplate = null;
+        ShotTargets.Shoot(stage);
+        if (fault == "target gone")
+        {
+            stage.Host.RunFrames(5);
+            Assert.False(GameConstants.isFireEnabled);
+            stage.World.Destroy(target.SceneObject);
+        }
+        else
+        {
+            Assert.True(target.isHit);
+            Assert.True(stage.Memory.Contains(LogLevel.Error, "no bullet template"));
+        }
+
+        if (level == 18)
+        {
+            Assert.True(stage.Host.RunUntil(() => stage.ActiveScene == MissionStage.GameOverScene, 300), "the final kill never won the mission");
+            Assert.True(GameConstants.isMissionCompleted);
+            return;
+        }
+        Assert.True(stage.Host.RunUntil(() => GameConstants.isFireEnabled, 300), "the player never got the weapon back");
+        Assert.False(GameConstants.isSlowMotionBullet);
+        int clock = fps.gameTimer!.GetElapsedTime();
+        stage.Host.RunSeconds(2f);
+        Assert.True(fps.gameTimer.GetElapsedTime() > clock, "the mission clock stayed stopped");
+        fps.DoDamage();
+        Assert.Equal(99f, fps.currentHealth);
+        Assert.Equal(MissionStage.SceneName, stage.ActiveScene);
     }
 }

@@ -31,6 +31,25 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
+    public void The_players_bar_is_found_on_the_heads_up_layer_even_with_opponents_built_before_it()
+    {
+        using var stage = new MissionStage(level: 1, builtFirst: w =>
+        {
+            OpponentPrefab.AddSceneTemplates(w);
+            OpponentPrefab.Build(w, "Opponent", OpponentOutfit.ForIndex(0));
+        });
+        var opponentBar = stage.World.Find("Opponent")!.GetComponent<Enemy>()!.enemyHealthBar!;
+        Assert.Equal(MissionNames.HealthBar, opponentBar.Name);
+        var fps = stage.Fps;
+        Assert.Equal((MissionNames.HealthBar, Layers.Hud), (fps.healthbar!.Name, fps.healthbar.Layer));
+
+        var opponentScale = opponentBar.Transform.LocalScale;
+        fps.DoDamage();
+        Assert.Equal(0.99f, fps.healthbar.Transform.LocalScale.X, 5);
+        Assert.Equal(opponentScale, opponentBar.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Hits_while_a_slow_bullet_flies_change_nothing()
     {
         using var stage = new MissionStage(level: 2);

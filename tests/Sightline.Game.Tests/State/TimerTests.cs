@@ -47,7 +47,9 @@ public class TimerTests
         host.RunSeconds(25f);
         timer.pause();
         int atPause = timer.GetElapsedTime();
-        host.RunSeconds(10f);
+        host.RunSeconds(5f);
+        timer.pause(); // owners call it every frame while play is held; the pause still began at the first call
+        host.RunSeconds(5f);
         Assert.Equal(atPause, timer.GetElapsedTime());
         timer.resume();
         timer.resume(); // owners call it every frame; a second call changes nothing

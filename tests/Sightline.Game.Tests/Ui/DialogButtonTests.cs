@@ -119,17 +119,22 @@ public class DialogButtonTests
     [Fact]
     public void With_the_default_offsets_a_button_at_rest_scale_one_and_a_half_shrinks_to_one()
     {
-        var stage = Stage(b =>
+        // A button as a new component has it, not as the prefab tunes it: only its layout is held still.
+        DialogButton plain = null!;
+        var stage = Stage(more: (w, hud) =>
         {
-            b.offsetX = 0.5f;
-            b.offsetY = 0.5f;
-            b.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+            var obj = HudParts.Create(w, "plain_button", hud.Transform, new Vector3(0f, 200f, 20f));
+            obj.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+            obj.AddComponent<BoxCollider>().Size = new Vector3(100f, 60f, 1f);
+            plain = obj.AddComponent<DialogButton>();
+            plain.MultiresPosition = false;
+            plain.MultiresScale = false;
         });
-        stage.Press(stage.PointAt(left.SceneObject));
+        stage.Press(stage.PointAt(plain.SceneObject));
         stage.Settle();
 
-        Assert.Equal((1.5f, 1.5f), (left.px, left.py));
-        AssertScale(1f, left);
+        Assert.Equal((1.5f, 1.5f), (plain.px, plain.py));
+        AssertScale(1f, plain);
     }
 
     [Theory]

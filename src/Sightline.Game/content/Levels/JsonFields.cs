@@ -19,7 +19,7 @@ internal sealed class JsonFields
         this.file = file;
         this.path = path;
         this.element = element;
-        if (element.ValueKind != JsonValueKind.Object) throw Fail(path, "must be an object");
+        if (element.ValueKind != JsonValueKind.Object) throw Fail(path.Length == 0 ? LevelFileException.WholeFile : path, "must be an object");
     }
 
     public LevelFileException Fail(string field, string reason) => new(file, field, reason);
@@ -75,15 +75,16 @@ internal sealed class JsonFields
     /// <summary>A nested object, or null when the field is absent; the caller refuses its unknown fields.</summary>
     public JsonFields? OptionalObject(string name) => Get(name) is { } v ? new(file, PathOf(name), v) : null;
 
-    /// <summary>Each element of an array field, read as an object; an absent field is an empty list.</summary>
-    public List<T> Objects<T>(string name, Func<JsonFields, T> readOne) => Objects(name, (fields, _) => readOne(fields));
+    /// <summary>Each element of an array field of at most <paramref name="maxCount"/>, read as an object; an absent field is an empty list.</summary>
+    public List<T> Objects<T>(string name, int maxCount, Func<JsonFields, T> readOne) => Objects(name, maxCount, (fields, _) => readOne(fields));
 
-    /// <summary>Each element of an array field, read as an object with its place in the list.</summary>
-    public List<T> Objects<T>(string name, Func<JsonFields, int, T> readOne)
+    /// <summary>Each element of an array field of at most <paramref name="maxCount"/>, read as an object with its place in the list.</summary>
+    public List<T> Objects<T>(string name, int maxCount, Func<JsonFields, int, T> readOne)
     {
         var list = new List<T>();
         if (Get(name) is not { } array) return list;
         if (array.ValueKind != JsonValueKind.Array) throw Fail(PathOf(name), "must be a list");
+        RefuseLongerThan(array, name, maxCount);
         int i = 0;
         foreach (var item in array.EnumerateArray())
         {
@@ -94,15 +95,22 @@ internal sealed class JsonFields
         return list;
     }
 
-    public List<Vector3> Vectors(string name, int minCount)
+    public List<Vector3> Vectors(string name, int minCount, int maxCount)
     {
         var array = Need(name);
         if (array.ValueKind != JsonValueKind.Array) throw Fail(PathOf(name), "must be a list of [x, y, z] points");
+        RefuseLongerThan(array, name, maxCount);
         var list = new List<Vector3>();
         int i = 0;
         foreach (var item in array.EnumerateArray()) list.Add(AsVector(item, $"{PathOf(name)}[{i++}]"));
         if (list.Count < minCount) throw Fail(PathOf(name), $"needs at least {minCount} points, has {list.Count}");
         return list;
+    }
+
+    void RefuseLongerThan(JsonElement array, string name, int maxCount)
+    {
+        int count = array.GetArrayLength();
+        if (count > maxCount) throw Fail(PathOf(name), $"has {count} entries; at most {maxCount} are allowed");
     }
 
     /// <summary>Complains about the first field of the object that nothing read.</summary>

@@ -12,20 +12,8 @@ public static class LevelFileReader
 
     public static string PathFor(string sceneName) => Path.Combine(Folder, sceneName + ".json");
 
-    public static LevelDefinition ReadFile(string path)
-    {
-        string name = Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(name, "(file)", $"cannot be read: {ex.Message}");
-        }
-        return Parse(name, text);
-    }
+    /// <summary>Reads a mission file: a regular file of UTF-8 text no larger than <see cref="LevelLimits.FileBytes"/>.</summary>
+    public static LevelDefinition ReadFile(string path) => Parse(Path.GetFileName(path), LevelFileText.Read(path));
 
     public static LevelDefinition Parse(string fileName, string json)
     {
@@ -46,12 +34,13 @@ public static class LevelFileReader
                 Level: root.Int("level", 1, 20),
                 Terrain: ReadTerrain(root.Object("terrain")),
                 Player: ReadPlayer(root.Object("player")),
-                Props: root.Objects("props", ReadProp),
-                Paths: root.Objects("paths", p => new PathDefinition(p.String("name"), p.Vectors("points", 2))),
-                Opponents: root.Objects("opponents", ReadOpponent));
+                Props: root.Objects("props", LevelLimits.Props, ReadProp),
+                Paths: root.Objects("paths", LevelLimits.Paths, p => new PathDefinition(p.String("name"), p.Vectors("points", 2, LevelLimits.PointsPerPath))),
+                Opponents: root.Objects("opponents", LevelLimits.Opponents, ReadOpponent));
             root.RefuseUnknown();
             CheckPathNamesAreUnique(root, level.Paths);
             CheckOpponents(root, level);
+            CheckCanBeWon(root, level.Opponents);
             return level;
         }
     }
@@ -61,7 +50,7 @@ public static class LevelFileReader
         var terrain = new TerrainDefinition(
             t.Float("size", 10f, 5000f),
             t.Colour("color"),
-            t.Objects("hills", h => new HillDefinition(h.Vector("position"), h.Float("radius", 0.5f, 2000f), h.Float("height", -200f, 500f))));
+            t.Objects("hills", LevelLimits.Hills, h => new HillDefinition(h.Vector("position"), h.Float("radius", 0.5f, 2000f), h.Float("height", -200f, 500f))));
         t.RefuseUnknown();
         return terrain;
     }
@@ -129,6 +118,17 @@ public static class LevelFileReader
             if (opponent.EscapeRoute is { } route && !paths.Contains(route))
                 throw root.Fail(at + ".escapeRoute", $"\"{route}\" is not one of the paths");
         }
+    }
+
+    /// <summary>
+    /// Some opponent must be in the scene from the start: a waiting one comes in only through a wave list, which a
+    /// mission file cannot hold, so a file of waiting opponents alone leaves nothing to shoot.
+    /// </summary>
+    static void CheckCanBeWon(JsonFields root, IReadOnlyList<OpponentDefinition> opponents)
+    {
+        if (opponents.Count == 0) throw root.Fail("opponents", "has no opponent: the mission could never be won");
+        if (opponents.All(o => o.Waiting))
+            throw root.Fail("opponents", "has no opponent that starts in the scene: waiting ones are never brought in, so the mission could never be won");
     }
 
     static void CheckPathNamesAreUnique(JsonFields root, IReadOnlyList<PathDefinition> paths)

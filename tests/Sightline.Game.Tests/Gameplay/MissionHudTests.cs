@@ -1,0 +1,62 @@
+namespace Sightline.Game.Tests.Gameplay;
+
+/// <summary>The GUI pass of the mission: the crosshair and the fire and zoom buttons, when they are drawn and where.</summary>
+[Collection("GameState")]
+public sealed class MissionHudTests
+{
+    // What the GUI pass draws in each state of the mission: the crosshair, and the fire and zoom buttons.
+    [Theory]
+    [InlineData("playing", true, true)]
+    [InlineData("scoped", false, true)]
+    [InlineData("loading", false, false)]
+    [InlineData("paused", false, false)]
+    [InlineData("over", false, false)]
+    [InlineData("fire disabled", false, false)]
+    public void The_gui_pass_draws_only_while_the_player_may_aim_and_no_crosshair_under_the_scope(string state, bool crosshair, bool buttons)
+    {
+        using var stage = new MissionStage(weapon: "SR25");
+        var fps = stage.Fps;
+        switch (state)
+        {
+            case "scoped":
+                stage.Tap(MissionStage.CentreOf(fps.zoomButtonRect));
+                stage.Host.RunSeconds(0.7f);
+                break;
+            case "loading": fps.LoadingBackground!.SetActive(true); break;
+            case "paused": fps.PauseButton_OnClick(fps.SceneObject); break;
+            case "over": GameConstants.isGameOver = true; break;
+            case "fire disabled": fps.SetFireEnable(false); break;
+        }
+        stage.Host.RunFrame();
+
+        var drawn = stage.World.GetSystem<GuiSystem>().Commands.Select(c => c.Texture).ToList();
+        Assert.Equal(crosshair, drawn.Contains(fps.selectedCrosshair));
+        Assert.Equal(buttons, drawn.Contains(fps.fireButton));
+        Assert.Equal(buttons, drawn.Contains(fps.zoomButton));
+    }
+
+    // Once play has started, on the reference screen and on a wider one whose two scale factors differ (1.6 and 1.5):
+    // the crosshair (64 px) sits at the centre, the buttons (100 px) take their width from the vertical factor.
+    [Theory]
+    [InlineData(800, 480, "crosshair", 373.333f, 212.414f, 53.333f, 53.333f)]
+    [InlineData(800, 480, "fire", 640f, 350f, 120f, 120f)]
+    [InlineData(800, 480, "zoom", 10f, 380f, 90f, 90f)]
+    [InlineData(1280, 720, "crosshair", 597.333f, 318.621f, 85.333f, 80f)]
+    [InlineData(1280, 720, "fire", 1024f, 525f, 180f, 180f)]
+    [InlineData(1280, 720, "zoom", 16f, 570f, 135f, 135f)]
+    public void The_hud_rectangles_follow_the_screen(int width, int height, string which, float x, float y, float w, float h)
+    {
+        using var stage = new MissionStage(weapon: "SR25", width: width, height: height);
+        var fps = stage.Fps;
+        var rect = which switch
+        {
+            "crosshair" => fps.crossHairRect,
+            "fire" => fps.fireButtonRect,
+            _ => fps.zoomButtonRect,
+        };
+        Assert.Equal(x, rect.X, 2);
+        Assert.Equal(y, rect.Y, 2);
+        Assert.Equal(w, rect.Width, 2);
+        Assert.Equal(h, rect.Height, 2);
+    }
+}
