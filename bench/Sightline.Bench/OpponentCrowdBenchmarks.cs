@@ -9,7 +9,7 @@ namespace Sightline.Bench;
 [MemoryDiagnoser]
 public class OpponentCrowdBenchmarks
 {
-    public static readonly int[] Sizes = [5, 25, 100, 400];
+    public static int[] Sizes { get; } = [5, 25, 100, 400];
 
     HeadlessHost host = null!;
 
