@@ -18,7 +18,7 @@ namespace Sightline.Engine.Physics;
 /// </summary>
 internal sealed class SweepAndPrune
 {
-    /// <summary>A full sort takes over once the insertion sort has moved boxes this many times per box.</summary>
+    /// <summary>A full sort takes over once the insertion sort has shifted boxes this many places per box.</summary>
     const int ShiftsPerBox = 4;
 
     /// <summary>Another axis is taken only when its centres spread this much more than the current one's.</summary>
@@ -38,13 +38,11 @@ internal sealed class SweepAndPrune
         public float High;
     }
 
-    readonly struct ByLow : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b) => a.Low.CompareTo(b.Low);
-    }
-
     Entry[] entries = [];
+    Entry[] spare = [];
     int count;
+    float[] lows = [];
+    int[] byLow = [];
     int[] nextReacting = [];
     bool[] sorted = [];
     int[] unbounded = [];
@@ -157,28 +155,59 @@ internal sealed class SweepAndPrune
         }
     }
 
-    /// <summary>Sorts the boxes by their low ends: an insertion sort for the usual nearly sorted case, a full sort when that runs long.</summary>
+    /// <summary>
+    /// Puts the boxes in order of their low ends. The sort runs on the low ends alone, carrying places in the list, and
+    /// the boxes are laid out again only when that order changed.
+    /// </summary>
     void Order()
     {
-        long budget = (long)ShiftsPerBox * count;
-        long shifts = 0;
-        for (int i = 1; i < count; i++)
+        Grow(ref lows, count);
+        Grow(ref byLow, count);
+        for (int i = 0; i < count; i++)
         {
-            var entry = entries[i];
+            lows[i] = entries[i].Low;
+            byLow[i] = i;
+        }
+        var keys = lows.AsSpan(0, count);
+        var places = byLow.AsSpan(0, count);
+        if (!InsertionSort(keys, places, out bool moved)) keys.Sort(places);
+        else if (!moved) return;
+        Grow(ref spare, entries.Length);
+        for (int i = 0; i < count; i++) spare[i] = entries[places[i]];
+        (entries, spare) = (spare, entries);
+        Array.Clear(spare, 0, count);
+    }
+
+    /// <summary>
+    /// The usual case: boxes moved a little since the last step, so few places change. Gives up (false) once it has
+    /// shifted more than a few places per box, leaving the keys to a full sort.
+    /// </summary>
+    static bool InsertionSort(Span<float> keys, Span<int> places, out bool moved)
+    {
+        long budget = (long)ShiftsPerBox * keys.Length;
+        long shifts = 0;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            float key = keys[i];
+            int place = places[i];
             int j = i - 1;
-            while (j >= 0 && entries[j].Low > entry.Low)
+            while (j >= 0 && keys[j] > key)
             {
-                entries[j + 1] = entries[j];
+                keys[j + 1] = keys[j];
+                places[j + 1] = places[j];
                 j--;
             }
-            entries[j + 1] = entry;
+            keys[j + 1] = key;
+            places[j + 1] = place;
             shifts += i - 1 - j;
             if (shifts > budget)
             {
-                entries.AsSpan(0, count).Sort(new ByLow());
-                return;
+                moved = true;
+                return false;
             }
         }
+        moved = shifts > 0;
+        return true;
     }
 
     /// <summary>
