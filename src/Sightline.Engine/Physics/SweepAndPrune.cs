@@ -44,7 +44,7 @@ internal sealed class SweepAndPrune
     float[] lows = [];
     int[] byLow = [];
     int[] nextReacting = [];
-    bool[] sorted = [];
+    bool[] listed = [];
     int[] unbounded = [];
     int unboundedCount;
     long[] pairs = [];
@@ -79,8 +79,8 @@ internal sealed class SweepAndPrune
     /// <summary>Keeps last step's boxes, in last step's order, for colliders still live; adds the rest; takes every box anew.</summary>
     void TakeLive(List<Collider> live)
     {
-        Grow(ref sorted, live.Count);
-        Array.Clear(sorted, 0, live.Count);
+        Grow(ref listed, live.Count);
+        Array.Clear(listed, 0, live.Count);
         int kept = 0;
         for (int i = 0; i < count; i++)
         {
@@ -88,14 +88,14 @@ internal sealed class SweepAndPrune
             int index = c.StepIndex;
             // A collider left out of this step keeps a stale index that now names another collider.
             if (index >= live.Count || live[index] != c) continue;
-            sorted[index] = true;
+            listed[index] = true;
             entries[kept++].Collider = c;
         }
         Array.Clear(entries, kept, count - kept);
         count = kept;
         Grow(ref entries, live.Count);
         for (int i = 0; i < live.Count; i++)
-            if (!sorted[i]) entries[count++].Collider = live[i];
+            if (!listed[i]) entries[count++].Collider = live[i];
 
         unboundedCount = 0;
         kept = 0;
