@@ -5,7 +5,16 @@ namespace Sightline.Bench;
 /// <summary>A quick measurement without BenchmarkDotNet: median frame time and bytes allocated per frame.</summary>
 public static class FrameCostHarness
 {
+    public readonly record struct FrameCost(double MedianMs, double P95Ms, double BytesPerFrame);
+
     public static void Report(string name, HeadlessHost host, int frames, TextWriter output)
+    {
+        var cost = Measure(host, frames);
+        output.WriteLine($"{name}: median {cost.MedianMs:0.0000} ms per frame, p95 {cost.P95Ms:0.0000} ms, " +
+                         $"{cost.BytesPerFrame:0.##} bytes per frame over {frames} frames");
+    }
+
+    public static FrameCost Measure(HeadlessHost host, int frames)
     {
         var times = new double[frames];
         host.RunFrames(Math.Max(2000, frames / 2)); // warm up past the JIT's tiering
@@ -18,7 +27,6 @@ public static class FrameCostHarness
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        output.WriteLine($"{name}: median {times[frames / 2]:0.0000} ms per frame, p95 {times[frames * 95 / 100]:0.0000} ms, " +
-                         $"{(double)allocated / frames:0.##} bytes per frame over {frames} frames");
+        return new FrameCost(times[frames / 2], times[frames * 95 / 100], (double)allocated / frames);
     }
 }

@@ -19,6 +19,12 @@ if (args.Length > 0 && args[0] == "--quick")
 if (args.Length > 0 && args[0] == FirstLoadHarness.ChildOption) return FirstLoadHarness.RunChild(Console.Out);
 if (args.Length > 0 && args[0] == "--first-load")
     return FirstLoadHarness.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9, Console.Out);
+// "--crowd [frames]" measures the opponents' frame at growing crowd sizes with the same harness.
+if (args.Length > 0 && args[0] == "--crowd")
+{
+    OpponentCrowdBenchmarks.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000, Console.Out);
+    return 0;
+}
 // "--render [frames]" opens a window (run it under xvfb-run) and compares our rendered frames with a bare raylib loop.
 if (args.Length > 0 && args[0] == "--render")
     return RenderBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, Console.Out);

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> movers = new();
     readonly ContactSolver solver = new();
     readonly ContactTracker contacts = new();
+    readonly SweepAndPrune broadPhase = new();
     readonly List<Vector3> pressPoints = new();
 
     /// <summary>
@@ -127,22 +128,17 @@ public sealed partial class PhysicsWorld
         body.BeginStep(centre, reach);
     }
 
-    /// <summary>Tests every pair with at least one collider that can move (a body's or a character controller's).</summary>
+    /// <summary>
+    /// Tests the pairs the broad phase finds, in the order a loop over every mover and then every live collider would
+    /// meet them (two movers meet once, when the earlier one is the outer), so contacts resolve and report the same
+    /// way whatever the sweep met first.
+    /// </summary>
     void FindContacts()
     {
         solver.Clear();
         contacts.BeginStep();
-        for (int m = 0; m < movers.Count; m++)
-        {
-            var a = movers[m];
-            for (int j = 0; j < live.Count; j++)
-            {
-                var b = live[j];
-                // Two movers meet once, when the earlier one is the outer.
-                if (b == a || (b.StepMobile && b.StepIndex < a.StepIndex)) continue;
-                ConsiderPair(a, b);
-            }
-        }
+        var pairs = broadPhase.FindPairs(live);
+        for (int i = 0; i < pairs.Length; i++) ConsiderPair(live[SweepAndPrune.Outer(pairs[i])], live[SweepAndPrune.Inner(pairs[i])]);
     }
 
     void ConsiderPair(Collider a, Collider b)
