@@ -50,6 +50,19 @@ public static class Launcher
             Log = log,
             Preferences = new Preferences(Path.Combine(dataDir, Preferences.FileName), log),
         });
+        try
+        {
+            return Play(world, options, dataDir, errors);
+        }
+        finally
+        {
+            // Whichever way the run ends, what the game saved reaches the disk.
+            world.Preferences.Flush();
+        }
+    }
+
+    static int Play(World world, LaunchOptions options, string dataDir, TextWriter errors)
+    {
         world.Screen.SetSize(options.Width, options.Height);
         GameSetup.Configure(world);
 
@@ -59,7 +72,7 @@ public static class Launcher
             errors.WriteLine($"sightline: {sceneError}");
             return BadOptions;
         }
-        log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
+        world.Log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
         world.LoadSceneNow(startScene);
         if (options.Autoplay) MarksmanDriver.Join(world);
 

@@ -7,7 +7,8 @@ public sealed partial class World
     /// (physics-step callbacks, then integration and contact callbacks) -> set-up of new components -> per-frame
     /// callbacks -> delayed calls and routines due -> the systems' frame update (tweens first) -> late-frame
     /// callbacks -> render (the GUI pass is recorded, then the presenter draws the cameras by depth, the heads-up
-    /// layer and the GUI) -> end of frame. Every stage calls the systems in <see cref="SystemOrder"/>.
+    /// layer and the GUI) -> end of frame (destroys, then a requested scene load, then one write of what was saved).
+    /// Every stage calls the systems in <see cref="SystemOrder"/>.
     /// </summary>
     public void Frame(float realSeconds)
     {
@@ -142,5 +143,7 @@ public sealed partial class World
         }
         CompactAfterDestroys();
         Scenes.LoadPending();
+        // However often the frame saved, the file is written once.
+        Preferences.Flush();
     }
 }

@@ -19,7 +19,12 @@ public sealed class AppServices
 
     public bool IsFocused { get; private set; } = true;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to stop after this frame; what the game saved is written at once, in case the end is abrupt.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        world.Preferences.Flush();
+    }
 
     /// <summary>Opens an http or https address; anything else is refused and logged. Returns whether it was opened.</summary>
     public bool OpenUrl(string? address)
