@@ -76,22 +76,20 @@ public static class Launcher
         world.LoadSceneNow(startScene);
         if (options.Autoplay) MarksmanDriver.Join(world);
 
-        if (options.Headless)
+        var loop = new FrameLoopOptions
         {
-            var host = new HeadlessHost(world);
-            host.RunUntil(() => world.Application.QuitRequested, options.Frames);
-            return Success;
-        }
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            // The marksman's input must not be overwritten by the idle mouse and keyboard.
+            ReadDevices = !options.Autoplay,
+        };
+        if (options.Headless) return new HeadlessHost(world).Run(loop);
         return new WindowHost(world, new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            // The marksman's input must not be overwritten by the idle mouse and keyboard.
-            ReadDevices = !options.Autoplay,
-        }).Run();
+        }).Run(loop);
     }
 
     static FileLogSink? OpenLogFile(string dataDir, DebugLog log)

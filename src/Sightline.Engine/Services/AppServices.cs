@@ -11,7 +11,8 @@ public sealed class AppServices
 
     public bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhone;
 
-    public IUrlLauncher UrlLauncher { get; set; } = new ProcessUrlLauncher();
+    /// <summary>What opens checked addresses: a recording one that opens nothing, until a window host installs its own.</summary>
+    public IUrlLauncher UrlLauncher { get; set; } = new RecordingUrlLauncher();
 
     public bool QuitRequested { get; private set; }
 
