@@ -5,13 +5,14 @@ using Sightline.Samples.Demo;
 // Opens the engine demo in a window: walking and firing figures, tweens, particles and explosions.
 //   dotnet run --project samples/Sightline.Samples -- [--screenshot FILE] [--frames N] [--width W --height H]
 var window = new WindowOptions { Title = "Sightline engine demo" };
+var loop = new FrameLoopOptions();
 for (int i = 0; i < args.Length; i++)
 {
     string? value = i + 1 < args.Length ? args[i + 1] : null;
     switch (args[i])
     {
-        case "--screenshot" when value != null: window = window with { ScreenshotPath = value }; i++; break;
-        case "--frames" when TryCount(value, out int frames): window = window with { MaxFrames = frames }; i++; break;
+        case "--screenshot" when value != null: loop = loop with { ScreenshotPath = value }; i++; break;
+        case "--frames" when TryCount(value, out int frames): loop = loop with { MaxFrames = frames }; i++; break;
         case "--width" when TryCount(value, out int width): window = window with { Width = width }; i++; break;
         case "--height" when TryCount(value, out int height): window = window with { Height = height }; i++; break;
         default:
@@ -27,7 +28,7 @@ var world = new World(new WorldOptions { Log = log });
 world.Screen.SetSize(window.Width, window.Height);
 world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
 world.LoadSceneNow(0);
-return new WindowHost(world, window).Run();
+return new WindowHost(world, window).Run(loop);
 
 static bool TryCount(string? text, out int n) =>
     int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;

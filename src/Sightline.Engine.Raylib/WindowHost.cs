@@ -1,11 +1,10 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Sightline.Engine.Backend;
 
 /// <summary>
-/// Runs a world in a native window: opens it, maps mouse and keyboard to the engine's input, paces frames at 60 Hz,
-/// passes focus and minimise changes on, and shuts down cleanly when the window closes or the game quits.
+/// Runs a world in a native window: opens it, paces frames at 60 Hz, gives the world the window's presenter, sound
+/// and link opener, runs the <see cref="FrameLoop"/> on the window, and shuts down cleanly when the loop ends.
 /// </summary>
 public sealed class WindowHost
 {
@@ -19,7 +18,7 @@ public sealed class WindowHost
     }
 
     /// <summary>Runs until done; returns the process exit code (0 on success).</summary>
-    public int Run()
+    public int Run(FrameLoopOptions loop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
@@ -40,62 +39,21 @@ public sealed class WindowHost
         var audio = new RaylibAudioBackend(world.Log);
         var audioSystem = world.GetSystem<AudioSystem>();
         audioSystem.Backend = audio;
+        // Only a window has a desktop to open links on.
+        var previousLauncher = world.Application.UrlLauncher;
+        world.Application.UrlLauncher = new ProcessUrlLauncher();
         try
         {
-            return Loop(presenter);
+            return new FrameLoop(world, new WindowDevice(presenter), loop).Run();
         }
         finally
         {
+            world.Application.UrlLauncher = previousLauncher;
             audioSystem.Backend = new NullAudioBackend();
             audio.Dispose();
             world.Presenter = null;
             presenter.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    int Loop(RaylibPresenter presenter)
-    {
-        int lastFrame = options.MaxFrames > 0 ? options.MaxFrames
-            : options.ScreenshotPath != null ? WindowOptions.DefaultScreenshotFrame : 0;
-        int frames = 0;
-        while (!Raylib.WindowShouldClose() && !world.Application.QuitRequested)
-        {
-            FeedWindowState();
-            if (options.ReadDevices) FeedInput();
-            frames++;
-            bool last = lastFrame > 0 && frames >= lastFrame;
-            if (last && options.ScreenshotPath != null) presenter.PendingScreenshot = options.ScreenshotPath;
-            // The first frame has no previous one to measure from.
-            world.Frame(frames == 1 ? 1f / 60f : Raylib.GetFrameTime());
-            if (last) break;
-        }
-        if (options.ScreenshotPath != null && !presenter.ScreenshotSaved) return 1;
-        return 0;
-    }
-
-    void FeedWindowState()
-    {
-        world.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        bool focused = Raylib.IsWindowFocused();
-        if (focused != world.Application.IsFocused)
-        {
-            if (!focused) world.Input.ReleaseAll();
-            world.Application.NotifyFocus(focused);
-        }
-        world.Application.NotifyPause(Raylib.IsWindowMinimized());
-    }
-
-    void FeedInput()
-    {
-        var input = world.Input;
-        var mouse = Raylib.GetMousePosition();
-        input.FeedPointer(new Vector2(mouse.X, world.Screen.Height - mouse.Y));
-        input.FeedMouseButton(MouseButton.Primary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.FeedMouseButton(MouseButton.Secondary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.FeedMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        input.FeedScroll(Raylib.GetMouseWheelMove());
-        foreach (var (key, raylibKey) in RaylibKeys.Map) input.FeedKey(key, Raylib.IsKeyDown(raylibKey));
-        input.MouseEmulatesTouch = world.Application.IsMobilePlatform;
     }
 }

@@ -50,6 +50,19 @@ public static class Launcher
             Log = log,
             Preferences = new Preferences(Path.Combine(dataDir, Preferences.FileName), log),
         });
+        try
+        {
+            return Play(world, options, dataDir, errors);
+        }
+        finally
+        {
+            // Whichever way the run ends, what the game saved reaches the disk.
+            world.Preferences.Flush();
+        }
+    }
+
+    static int Play(World world, LaunchOptions options, string dataDir, TextWriter errors)
+    {
         world.Screen.SetSize(options.Width, options.Height);
         GameSetup.Configure(world);
 
@@ -59,26 +72,24 @@ public static class Launcher
             errors.WriteLine($"sightline: {sceneError}");
             return BadOptions;
         }
-        log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
+        world.Log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
         world.LoadSceneNow(startScene);
         if (options.Autoplay) MarksmanDriver.Join(world);
 
-        if (options.Headless)
+        var loop = new FrameLoopOptions
         {
-            var host = new HeadlessHost(world);
-            host.RunUntil(() => world.Application.QuitRequested, options.Frames);
-            return Success;
-        }
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            // The marksman's input must not be overwritten by the idle mouse and keyboard.
+            ReadDevices = !options.Autoplay,
+        };
+        if (options.Headless) return new HeadlessHost(world).Run(loop);
         return new WindowHost(world, new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            // The marksman's input must not be overwritten by the idle mouse and keyboard.
-            ReadDevices = !options.Autoplay,
-        }).Run();
+        }).Run(loop);
     }
 
     static FileLogSink? OpenLogFile(string dataDir, DebugLog log)

@@ -2,7 +2,14 @@ namespace Sightline.Engine.Core;
 
 public sealed partial class World
 {
-    /// <summary>Runs one frame of the given real duration.</summary>
+    /// <summary>
+    /// Runs one frame of the given real duration, top to bottom: input sampled -> each physics step due
+    /// (physics-step callbacks, then integration and contact callbacks) -> set-up of new components -> per-frame
+    /// callbacks -> delayed calls and routines due -> the systems' frame update (tweens first) -> late-frame
+    /// callbacks -> render (the GUI pass is recorded, then the presenter draws the cameras by depth, the heads-up
+    /// layer and the GUI) -> end of frame (destroys, then a requested scene load, then one write of what was saved).
+    /// Every stage calls the systems in <see cref="SystemOrder"/>.
+    /// </summary>
     public void Frame(float realSeconds)
     {
         int physicsSteps = Time.Advance(realSeconds);
@@ -12,11 +19,11 @@ public sealed partial class World
         RunCallbacks(frameCallbacks, Callback.Frame);
         Invokes.Tick();
         Routines.Tick();
-        for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate();
+        foreach (var system in systems) system.FrameUpdate();
         RunCallbacks(lateFrameCallbacks, Callback.LateFrame);
-        for (int i = 0; i < systems.Count; i++) systems[i].GuiPassBegin();
+        foreach (var system in systems) system.GuiPassBegin();
         RunCallbacks(guiCallbacks, Callback.Gui);
-        for (int i = 0; i < systems.Count; i++) systems[i].GuiPassEnd();
+        foreach (var system in systems) system.GuiPassEnd();
         Presenter?.Present(this);
         EndFrame();
     }
@@ -40,7 +47,7 @@ public sealed partial class World
         try
         {
             RunCallbacks(physicsCallbacks, Callback.Physics);
-            for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(GameTime.PhysicsStep);
+            foreach (var system in systems) system.PhysicsStep(GameTime.PhysicsStep);
         }
         finally
         {
@@ -90,7 +97,7 @@ public sealed partial class World
                     case Callback.LateFrame: c.OnLateFrame(); break;
                     case Callback.Physics: c.OnPhysicsStep(); break;
                     default:
-                        for (int s = 0; s < systems.Count; s++) systems[s].GuiCallbackBegin(c);
+                        foreach (var system in systems) system.GuiCallbackBegin(c);
                         c.OnGui();
                         break;
                 }
@@ -136,5 +143,7 @@ public sealed partial class World
         }
         CompactAfterDestroys();
         Scenes.LoadPending();
+        // However often the frame saved, the file is written once.
+        Preferences.Flush();
     }
 }

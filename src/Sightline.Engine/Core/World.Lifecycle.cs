@@ -162,6 +162,8 @@ public sealed partial class World
     /// <summary>Tears down everything not kept across loads, then builds the next scene and loads it.</summary>
     internal void ReplaceScene(Action build)
     {
+        // What the old scene saved is on disk before any of it is torn down.
+        Preferences.Flush();
         foreach (var obj in objects.ToArray())
         {
             if (obj.Transform.Parent == null && !obj.SurvivesLoads) DestroyNow(obj);

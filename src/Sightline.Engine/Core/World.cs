@@ -5,9 +5,7 @@ namespace Sightline.Engine.Core;
 /// <summary>
 /// One running game: its clocks, input, random numbers, scenes, log, preferences and every live object.
 /// Nothing in the engine is static, so tests can run several worlds side by side.
-/// A frame runs: input sampled -> physics steps due -> set-up of new components -> per-frame callbacks ->
-/// delayed calls and routines -> systems (tweens...) -> late-frame callbacks -> GUI pass -> present ->
-/// end of frame (destroys, then a requested scene load).
+/// How one frame runs is set out in <see cref="Frame"/>; the order of the systems within it in <see cref="SystemOrder"/>.
 /// </summary>
 public sealed partial class World
 {
@@ -21,7 +19,7 @@ public sealed partial class World
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<(SceneObject Target, double At)> delayedDestroys = new();
-    readonly List<WorldSystem> systems = new();
+    WorldSystem[] systems = [];
     readonly Dictionary<Type, WorldSystem> systemsByType = new();
     int loadDeferral;
     int creationCounter;
@@ -63,15 +61,23 @@ public sealed partial class World
     /// <summary>Live scene objects in creation order, active or not.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>The systems made so far, in the order every stage of a frame calls them.</summary>
     public IReadOnlyList<WorldSystem> Systems => systems;
 
-    /// <summary>The world's system of a kind, made on first use.</summary>
+    /// <summary>The world's system of a kind, made on first use and slotted into its place in the frame.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         if (systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T();
         systemsByType[typeof(T)] = system;
-        systems.Add(system);
+        // A new array, not an insert: a pass already walking the old one is not shifted under its feet.
+        var ordered = new WorldSystem[systems.Length + 1];
+        int at = 0;
+        while (at < systems.Length && SystemOrder.Compare(systems[at].GetType(), typeof(T)) < 0) at++;
+        Array.Copy(systems, ordered, at);
+        ordered[at] = system;
+        Array.Copy(systems, at, ordered, at + 1, systems.Length - at);
+        systems = ordered;
         system.Attach(this);
         return system;
     }
@@ -117,14 +123,6 @@ public sealed partial class World
         foreach (var o in objects)
             if (o.ActiveInHierarchy && o.Tag == tag) return o;
         return null;
-    }
-
-    public SceneObject[] FindAllWithTag(string tag)
-    {
-        var found = new List<SceneObject>();
-        foreach (var o in objects)
-            if (o.ActiveInHierarchy && o.Tag == tag) found.Add(o);
-        return found.ToArray();
     }
 
     /// <summary>The first component of the kind on an active object.</summary>
@@ -199,8 +197,6 @@ public sealed partial class World
         obj.CreationOrder = creationCounter++;
         objects.Add(obj);
     }
-
-    internal int NextCreationOrder() => creationCounter++;
 
     readonly Stack<List<SceneObject>> objectListPool = new();
 

@@ -2,7 +2,8 @@ namespace Sightline.Engine.Core;
 
 /// <summary>
 /// A service of the world that takes part in the frame (physics, tweens, audio...). Systems are made on first use
-/// through <see cref="World.GetSystem{T}"/> and called in the order they were made.
+/// through <see cref="World.GetSystem{T}"/>; every stage of a frame calls them in <see cref="SystemOrder"/>, not in
+/// the order they were made, and a system made during a stage joins from the next one.
 /// </summary>
 public abstract class WorldSystem
 {

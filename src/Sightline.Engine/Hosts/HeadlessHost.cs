@@ -5,20 +5,28 @@ namespace Sightline.Engine.Hosts;
 /// <summary>
 /// Drives a world without a window: a fixed frame time, scripted input and a set screen size. Tests and scripts use
 /// it to play frames and then look at the state. Scripted positions are pixels from the top-left, as a person
-/// pointing at the screen would give them; the engine's input reports them from the bottom-left.
+/// pointing at the screen would give them; the engine's input reports them from the bottom-left. Frames run by the
+/// same <see cref="FrameLoop"/> rules as in a window.
 /// </summary>
 public sealed class HeadlessHost
 {
+    readonly HeadlessDevice device;
+    readonly FrameLoop scripted;
+
     public HeadlessHost(World world, float frameSeconds = 1f / 60f)
     {
         if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), "A frame must last some time.");
         World = world;
         FrameSeconds = frameSeconds;
+        device = new HeadlessDevice(this);
+        scripted = new FrameLoop(world, device);
     }
 
     public World World { get; }
     public float FrameSeconds { get; set; }
-    public int FramesRun { get; private set; }
+
+    /// <summary>Runs as a program would, until the game quits or the frame limit; returns the exit code.</summary>
+    public int Run(FrameLoopOptions options) => new FrameLoop(World, device, options).Run();
 
     public HeadlessHost SetScreenSize(int width, int height)
     {
@@ -30,11 +38,7 @@ public sealed class HeadlessHost
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count; i++)
-        {
-            World.Frame(FrameSeconds);
-            FramesRun++;
-        }
+        for (int i = 0; i < count; i++) scripted.RunFrame();
     }
 
     /// <summary>Runs whole seconds of frames (rounded up to a whole frame).</summary>
@@ -58,24 +62,15 @@ public sealed class HeadlessHost
     public void TouchUp(int finger, Vector2 topLeft) => World.Input.FeedTouch(finger, TouchAction.Up, FromTopLeft(topLeft));
 
     public void MouseMove(Vector2 topLeft) => World.Input.FeedPointer(FromTopLeft(topLeft));
-    public void MouseButton(MouseButton button, bool held) => World.Input.FeedMouseButton(button, held);
 
     public void MouseDown(Vector2 topLeft)
     {
         MouseMove(topLeft);
-        MouseButton(Input.MouseButton.Primary, true);
+        World.Input.FeedMouseButton(MouseButton.Primary, true);
     }
 
-    public void MouseUp() => MouseButton(Input.MouseButton.Primary, false);
+    public void MouseUp() => World.Input.FeedMouseButton(MouseButton.Primary, false);
 
     public void KeyDown(Key key) => World.Input.FeedKey(key, true);
     public void KeyUp(Key key) => World.Input.FeedKey(key, false);
-
-    /// <summary>Presses a key for one frame and lets it go before the next.</summary>
-    public void TapKey(Key key)
-    {
-        KeyDown(key);
-        RunFrame();
-        KeyUp(key);
-    }
 }

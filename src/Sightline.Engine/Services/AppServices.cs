@@ -11,7 +11,8 @@ public sealed class AppServices
 
     public bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhone;
 
-    public IUrlLauncher UrlLauncher { get; set; } = new ProcessUrlLauncher();
+    /// <summary>What opens checked addresses: a recording one that opens nothing, until a window host installs its own.</summary>
+    public IUrlLauncher UrlLauncher { get; set; } = new RecordingUrlLauncher();
 
     public bool QuitRequested { get; private set; }
 
@@ -19,7 +20,12 @@ public sealed class AppServices
 
     public bool IsFocused { get; private set; } = true;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to stop after this frame; what the game saved is written at once, in case the end is abrupt.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        world.Preferences.Flush();
+    }
 
     /// <summary>Opens an http or https address; anything else is refused and logged. Returns whether it was opened.</summary>
     public bool OpenUrl(string? address)

@@ -2,10 +2,11 @@ namespace Sightline.Engine.Services;
 
 /// <summary>
 /// The game's persistent key-value store. Keys are case-sensitive and hold one kind of value each (int, float
-/// or string); reading a key as another kind gives the default. Changes stay in memory until <see cref="Save"/>.
-/// Saving writes a temporary file beside the target, flushes it to disk and renames it over the old file, so a
-/// crash mid-save leaves the last good file. A file that cannot be read is moved aside, never overwritten.
-/// Neither loading nor saving throws into the game: problems go to the log.
+/// or string); reading a key as another kind gives the default. Changes stay in memory until <see cref="Save"/>,
+/// which only asks for a write: the world writes once at the end of the frame however often the frame saved, and at
+/// once on quit and on a scene change (<see cref="Flush"/>). Writing puts a temporary file beside the target, flushes
+/// it to disk and renames it over the old file, so a crash mid-write leaves the last good file. A file that cannot
+/// be read is moved aside, never overwritten. Neither loading nor writing throws into the game: problems go to the log.
 /// </summary>
 public sealed class Preferences
 {
@@ -17,6 +18,7 @@ public sealed class Preferences
     readonly object gate = new();
     readonly DebugLog log;
     Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    bool saveAsked;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, loading it if it exists.</summary>
     public Preferences(string filePath, DebugLog log)
@@ -37,7 +39,7 @@ public sealed class Preferences
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>A store with no file behind it: values last as long as the instance and Save does nothing.</summary>
+    /// <summary>A store with no file behind it: values last as long as the instance and saving does nothing.</summary>
     public static Preferences InMemory(DebugLog log) => new(log);
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -69,7 +71,7 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes every value to the file. On failure logs an error and keeps the values in memory.</summary>
+    /// <summary>Asks for every value to be written at the next <see cref="Flush"/>.</summary>
     public void Save()
     {
         if (FilePath is null)
@@ -77,10 +79,37 @@ public sealed class Preferences
             return;
         }
 
-        var temporaryPath = FilePath + TemporarySuffix;
+        lock (gate)
+        {
+            saveAsked = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes every value to the file if a save was asked for since the last write. On failure logs an error and
+    /// keeps the values in memory; the next save tries again.
+    /// </summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (!saveAsked)
+            {
+                return;
+            }
+
+            saveAsked = false;
+        }
+
+        Write(FilePath!);
+    }
+
+    void Write(string filePath)
+    {
+        var temporaryPath = filePath + TemporarySuffix;
         try
         {
-            var folder = Path.GetDirectoryName(FilePath);
+            var folder = Path.GetDirectoryName(filePath);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
@@ -96,13 +125,13 @@ public sealed class Preferences
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporaryPath, FilePath, overwrite: true);
+            File.Move(temporaryPath, filePath, overwrite: true);
         }
         catch (Exception ex)
         {
             // Whatever went wrong (read-only folder, full disk, a folder in the way), the old file is untouched
             // and the game goes on with its values in memory.
-            log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
+            log.Error($"Could not save preferences to {filePath}: {ex.Message}");
             TryDelete(temporaryPath);
         }
     }

@@ -48,12 +48,6 @@ public class TimeAndServicesTests
     public void A_negative_or_missing_time_scale_is_refused(float scale) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => t.World.Time.TimeScale = scale);
 
-    sealed class RecordingLauncher : IUrlLauncher
-    {
-        public List<string> Opened = new();
-        public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
-    }
-
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("http://example.org/a?b=c d", true)]
@@ -65,10 +59,10 @@ public class TimeAndServicesTests
     [InlineData(null, false)]
     public void Only_http_and_https_addresses_are_opened(string? address, bool opened)
     {
-        var launcher = new RecordingLauncher();
-        t.World.Application.UrlLauncher = launcher;
+        // Without a window host the world only records what it would open.
+        var launcher = Assert.IsType<RecordingUrlLauncher>(t.World.Application.UrlLauncher);
         Assert.Equal(opened, t.World.Application.OpenUrl(address));
-        Assert.Equal(opened ? 1 : 0, launcher.Opened.Count);
+        Assert.Equal(opened ? [new Uri(address!)] : [], launcher.Asked);
         if (!opened) Assert.True(t.Memory.Contains(LogLevel.Warning, "only http and https"));
     }
 

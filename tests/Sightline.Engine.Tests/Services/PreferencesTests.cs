@@ -51,7 +51,7 @@ public sealed class PreferencesTests : IDisposable
             prefs.SetString(Strings[i], "keys are text too");
         }
 
-        prefs.Save();
+        SaveNow(prefs);
         var reopened = Open();
 
         Assert.Equal(Ints, Ints.Select((_, i) => reopened.GetInt($"int{i}", 7)));
@@ -79,7 +79,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetString("Level", "five");
         prefs.SetInt("Level", 5);
         prefs.SetFloat("Volume", 0.5f);
-        prefs.Save();
+        SaveNow(prefs);
 
         foreach (var store in new[] { prefs, Open() })
         {
@@ -98,7 +98,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("TotalKills", 1);
         prefs.SetInt("totalkills", 2);
-        prefs.Save();
+        SaveNow(prefs);
         var reopened = Open();
 
         Assert.Equal(1, reopened.GetInt("TotalKills"));
@@ -132,7 +132,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(10, prefs.GetInt("Score"));
         Assert.Empty(logged.Entries);
         prefs.SetInt("Score", 11);
-        prefs.Save();
+        SaveNow(prefs);
         Assert.Equal(11, Open().GetInt("Score"));
     }
 
@@ -146,7 +146,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("Score", 99);
 
-        prefs.Save();
+        SaveNow(prefs);
 
         Assert.True(logged.Contains(LogLevel.Error, path));
         Assert.Equal(99, prefs.GetInt("Score"));
@@ -163,7 +163,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = new Preferences(impossible, log);
         prefs.SetString("Name", "Ann");
 
-        prefs.Save();
+        SaveNow(prefs);
 
         var error = Assert.Single(logged.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -230,7 +230,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("Score", 4);
 
-        prefs.Save();
+        SaveNow(prefs);
 
         Assert.Equal("not json", File.ReadAllText(path + ".corrupt"));
         Assert.Equal(4, Open().GetInt("Score"));
@@ -242,7 +242,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = Preferences.InMemory(log);
         prefs.SetFloat("Sensitivity", 1.25f);
 
-        prefs.Save();
+        SaveNow(prefs);
 
         Assert.Null(prefs.FilePath);
         Assert.Equal(1.25f, prefs.GetFloat("Sensitivity"));
@@ -251,10 +251,17 @@ public sealed class PreferencesTests : IDisposable
 
     Preferences Open() => new(path, log);
 
+    /// <summary>A save written at once, as the world's end of frame would write it.</summary>
+    static void SaveNow(Preferences prefs)
+    {
+        prefs.Save();
+        prefs.Flush();
+    }
+
     void SaveGood(int score)
     {
         var prefs = Open();
         prefs.SetInt("Score", score);
-        prefs.Save();
+        SaveNow(prefs);
     }
 }

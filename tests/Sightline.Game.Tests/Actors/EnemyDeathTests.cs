@@ -80,6 +80,8 @@ public sealed class EnemyDeathTests
 
         Assert.True(enemy.isHit);
         Assert.Equal(before + 1, GameConstants.totalKills);
+        // Saves reach the file at the end of the frame.
+        stage.Host.RunFrame();
         var saved = stage.Mission.Saved;
         Assert.Equal(before + 1, saved.GetInt(PrefKeys.TotalKills));
         Assert.Equal(before + 1, saved.GetInt(PrefKeys.TotalKillsSecond));

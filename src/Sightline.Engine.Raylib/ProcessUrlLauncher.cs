@@ -1,8 +1,11 @@
 using System.Diagnostics;
 
-namespace Sightline.Engine.Services;
+namespace Sightline.Engine.Backend;
 
-/// <summary>Hands an address to the desktop's opener as a single argument, never through a shell.</summary>
+/// <summary>
+/// Hands an address to the desktop's opener as a single argument, never through a shell. The window host installs it;
+/// everywhere else the world keeps its recording launcher, so a test or a headless run never opens a browser.
+/// </summary>
 public sealed class ProcessUrlLauncher : IUrlLauncher
 {
     readonly string opener;

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sightline.Engine.Backend;
+
+/// <summary>The open raylib window as a <see cref="FrameLoop"/> sees it: its state, its mouse and keyboard, its frames.</summary>
+sealed class WindowDevice(RaylibPresenter presenter) : IHostDevice
+{
+    const float NominalFrameSeconds = 1f / 60f;
+    bool measured;
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public bool CaptureSaved => presenter.ScreenshotSaved;
+
+    public float NextFrameSeconds()
+    {
+        // The first frame has no previous one to measure from.
+        if (measured) return Raylib.GetFrameTime();
+        measured = true;
+        return NominalFrameSeconds;
+    }
+
+    public void FeedInput(World world)
+    {
+        var input = world.Input;
+        var mouse = Raylib.GetMousePosition();
+        input.FeedPointer(new Vector2(mouse.X, world.Screen.Height - mouse.Y));
+        input.FeedMouseButton(MouseButton.Primary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        input.FeedMouseButton(MouseButton.Secondary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        input.FeedMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        input.FeedScroll(Raylib.GetMouseWheelMove());
+        foreach (var (key, raylibKey) in RaylibKeys.Map) input.FeedKey(key, Raylib.IsKeyDown(raylibKey));
+        input.MouseEmulatesTouch = world.Application.IsMobilePlatform;
+    }
+
+    public void CaptureNextFrame(string path) => presenter.PendingScreenshot = path;
+}
