@@ -23,16 +23,8 @@ internal sealed class AdArtwork
         return texture;
     }
 
-    static Texture Panel(string name, int size, float radius, Color top, Color bottom, Color edge)
-    {
-        var texture = new Texture(size, size, name);
-        var area = new Rect(0, 0, size, size);
-        new Painter(texture)
-            .Fill(Color.Clear)
-            .FillRoundedRect(area, radius, Brush.Linear(Vector2.Zero, new Vector2(0, size), top, bottom))
-            .StrokeRoundedRect(area, radius, 2f, edge);
-        return texture;
-    }
+    static Texture Panel(string name, int size, float radius, Color top, Color bottom, Color edge) =>
+        PanelTexture.Paint(name, size, radius, top, bottom, edge, 2f);
 
     static Texture CloseButton()
     {
