@@ -16,4 +16,5 @@ public sealed record LaunchOptions
     public string LogLevel { get; init; } = "info";
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    public string? Ads { get; init; }
 }

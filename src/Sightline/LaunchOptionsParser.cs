@@ -22,6 +22,8 @@ public static class LaunchOptionsParser
           --log-level LEVEL      info, warning or error (default info)
           --screenshot FILE      save a frame as a PNG at FILE and exit
           --autoplay             let the marksman play the mission (level 1 unless --level or --scene)
+          --ads FILE             take the offline ad network's fill settings from FILE
+                                 (default: content/ads.json next to the program)
         """;
 
     /// <summary>The options, or an error message when the command line is wrong.</summary>
@@ -57,6 +59,11 @@ public static class LaunchOptionsParser
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) error = "--screenshot needs a file name.";
                     else options = options with { Screenshot = file };
+                    break;
+                case "--ads":
+                    var ads = Value();
+                    if (string.IsNullOrWhiteSpace(ads)) error = "--ads needs a settings file.";
+                    else options = options with { Ads = ads };
                     break;
                 case "--log-level":
                     var level = Value();

@@ -65,6 +65,15 @@ public static class Launcher
     {
         world.Screen.SetSize(options.Width, options.Height);
         GameSetup.Configure(world);
+        try
+        {
+            AdsConfiguration.Apply(world, options.Ads);
+        }
+        catch (AdsSettingsException ex)
+        {
+            errors.WriteLine($"sightline: ads settings refused: {ex.Message}");
+            return BadOptions;
+        }
 
         int startScene = ResolveStartScene(world, options, out var sceneError);
         if (startScene < 0)

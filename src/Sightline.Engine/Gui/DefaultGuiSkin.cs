@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Sightline.Engine.Gui;
 
 /// <summary>The styles a world's GUI starts with: plain white labels, dark translucent boxes and rounded buttons.</summary>
@@ -28,14 +26,5 @@ internal static class DefaultGuiSkin
         Alignment = TextAlignment.MiddleCenter,
     };
 
-    static Texture Panel(string name, Color top, Color bottom, Color edge)
-    {
-        var texture = new Texture(Size, Size, name);
-        var area = new Rect(0, 0, Size, Size);
-        new Painter(texture)
-            .Fill(Color.Clear)
-            .FillRoundedRect(area, Radius, Brush.Linear(Vector2.Zero, new Vector2(0, Size), top, bottom))
-            .StrokeRoundedRect(area, Radius, 1.5f, edge);
-        return texture;
-    }
+    static Texture Panel(string name, Color top, Color bottom, Color edge) => PanelTexture.Paint(name, Size, Radius, top, bottom, edge, 1.5f);
 }

@@ -89,25 +89,25 @@ public sealed class MissionPauseTests
     [Fact]
     public void The_back_key_pauses_a_running_mission()
     {
-        using var stage = new MissionStage(level: 3);
+        using var stage = new MissionStage(level: 3, adsReady: true);
         stage.Host.KeyDown(Key.Escape);
         stage.Host.RunFrame();
         Assert.False(GameConstants.isGamePaused);
         stage.Host.KeyUp(Key.Escape);
         stage.Host.RunFrame();
         Assert.True(GameConstants.isGamePaused);
-        Assert.Equal(1, stage.Ads.interstitialRequests);
+        Assert.Equal(1, stage.InterstitialsAskedFor);
     }
 
     [Fact]
     public void Pausing_again_while_paused_only_asks_for_another_advert()
     {
-        using var stage = new MissionStage(level: 3);
+        using var stage = new MissionStage(level: 3, adsReady: true);
         var button = stage.Fps.pauseButton!;
         stage.Click(button);
         stage.Click(button);
 
-        Assert.Equal(2, stage.Ads.interstitialRequests);
+        Assert.Equal(2, stage.InterstitialsAskedFor);
         Assert.Equal(2, stage.Memory.Entries.Count(e => e.Message == "PauseBtn_Ads"));
         Assert.True(GameConstants.isGamePaused);
         Assert.Equal(0f, stage.World.Time.TimeScale);
@@ -117,12 +117,12 @@ public sealed class MissionPauseTests
     [Fact]
     public void Pausing_after_the_mission_ended_only_asks_for_an_advert()
     {
-        using var stage = new MissionStage(level: 3);
+        using var stage = new MissionStage(level: 3, adsReady: true);
         var fps = stage.Fps;
         fps.MissionSuccessfull();
         fps.PauseButton_OnClick(fps.pauseButton!.SceneObject);
 
-        Assert.Equal(1, stage.Ads.interstitialRequests);
+        Assert.Equal(1, stage.InterstitialsAskedFor);
         Assert.False(GameConstants.isGamePaused);
         Assert.Equal(1f, stage.World.Time.TimeScale);
         Assert.False(fps.gamePauseDialog!.SceneObject.ActiveSelf);

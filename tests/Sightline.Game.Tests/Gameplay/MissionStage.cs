@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sightline.Game.Tests.Ads;
 
 namespace Sightline.Game.Tests.Gameplay;
 
@@ -21,7 +22,7 @@ internal sealed class MissionStage : IDisposable
     int nextFinger = 1;
 
     public MissionStage(int level = 1, string weapon = "M16", RuntimePlatform platform = RuntimePlatform.Desktop,
-        float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null, Action<World>? builtFirst = null,
+        float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null, Action<World>? builtFirst = null, bool adsReady = false,
         int width = 800, int height = 480)
     {
         GameConstants.RestoreInitialValues();
@@ -47,6 +48,7 @@ internal sealed class MissionStage : IDisposable
         World.Scenes.Register(GameOverScene, _ => { });
         World.Scenes.Register(MainMenuScene, _ => { });
         Ads = AdsManagerWrapper.Create(World);
+        if (adsReady) AdsWaits.Initialise(Host, Ads);
         World.LoadSceneNow(SceneName);
         Host.RunFrame();
     }
@@ -57,6 +59,9 @@ internal sealed class MissionStage : IDisposable
     public HeadlessHost Host { get; }
     public AdsManagerWrapper Ads { get; }
     public string PreferencesPath => Path.Combine(folder, Preferences.FileName);
+
+    /// <summary>Show requests that reached the facade's interstitial slot (it logs each one).</summary>
+    public int InterstitialsAskedFor => Memory.Entries.Count(e => e.Message == "Inter Show Called");
 
     public FPS Fps => World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
     public Camera MainCamera => World.GetSystem<CameraRegistry>().Main!;

@@ -1,0 +1,10 @@
+namespace Sightline.Engine.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+    Banner,
+}

@@ -1,0 +1,12 @@
+namespace Sightline.Engine.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+    Center,
+}

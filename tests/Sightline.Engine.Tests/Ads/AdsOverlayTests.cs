@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Sightline.Engine.Tests.Ads;
+
+/// <summary>Shown adverts and banners as the headless host draws them, closed through real mouse input.</summary>
+public class AdsOverlayTests
+{
+    const int Width = 1280, Height = 720;
+
+    readonly World world = new();
+    readonly HeadlessHost host;
+    readonly AdsSdk sdk;
+
+    public AdsOverlayTests()
+    {
+        host = new HeadlessHost(world).SetScreenSize(Width, Height);
+        world.Scenes.Register("Empty", _ => { });
+        world.Scenes.Register("Other", _ => { });
+        world.LoadSceneNow("Empty");
+        sdk = world.GetSystem<AdsSdk>();
+    }
+
+    GuiSystem Gui => world.GetSystem<GuiSystem>();
+
+    AdCardLayout Layout => AdCardLayout.For(Width, Height);
+
+    bool CardIsDrawn => Gui.Commands.Any(c => c.Depth == AdsOverlay.CardDepth && c.Rect == Layout.Card);
+
+    [Theory]
+    [InlineData(AdFormat.Rewarded, 0f, new[] { "loaded", "opened", "closed" })]
+    [InlineData(AdFormat.Rewarded, 5f, new[] { "loaded", "opened", "reward Reward", "closed" })]
+    [InlineData(AdFormat.Interstitial, 5f, new[] { "loaded", "opened", "closed" })]
+    public void The_close_button_closes_the_advert_and_pays_a_reward_only_when_watched_to_the_end(AdFormat format, float watchSeconds, string[] expected)
+    {
+        var advert = format == AdFormat.Rewarded ? sdk.CreateRewarded("unit") : sdk.CreateInterstitial("unit");
+        var events = ShowLoaded(advert);
+        host.RunSeconds(watchSeconds);
+        Assert.True(CardIsDrawn);
+
+        Click(Layout.Close.Center);
+
+        Assert.True(events.WaitForStart("closed"), "closing the advert raised nothing");
+        Assert.Equal(expected, events.Names);
+        Assert.Null(sdk.Showing);
+        host.RunFrame();
+        Assert.False(CardIsDrawn);
+    }
+
+    [Fact]
+    public void A_click_on_the_card_away_from_the_close_button_leaves_it_up_even_across_a_scene_load()
+    {
+        var advert = sdk.CreateInterstitial("unit");
+        var events = ShowLoaded(advert);
+        world.Scenes.Load("Other");
+        host.RunFrame();
+
+        Click(Layout.Picture.Center);
+        Click(new Vector2(5f, 5f));
+
+        Assert.True(CardIsDrawn);
+        Assert.Same(advert, sdk.Showing);
+        Assert.DoesNotContain("closed", events.Names);
+    }
+
+    [Fact]
+    public void A_loaded_banner_is_a_strip_at_its_place_and_goes_when_destroyed()
+    {
+        host.SetScreenSize(800, 480);
+        sdk.Settings = new AdsSettings(new AdUnitBehaviour(AdFill.Fills, 0f),
+            new Dictionary<string, AdUnitBehaviour> { ["no-fill"] = new(AdFill.Fails, 0f) });
+        var rectangle = sdk.CreateBanner("rect", AdSize.MediumRectangle, AdPosition.BottomRight);
+        var top = sdk.CreateBanner("no-fill", AdSize.SmartBanner, AdPosition.Top);
+        var (rectangleEvents, topEvents) = (AdEventLog.Of(rectangle), AdEventLog.Of(top));
+        rectangle.Load();
+        top.Load();
+        Assert.True(rectangleEvents.WaitForStart("loaded") && topEvents.WaitForStart("failed"));
+        host.RunFrames(2);
+
+        Assert.Equal([new Rect(500, 230, 300, 250)], BannerStrips());
+        rectangle.Destroy();
+        host.RunFrame();
+        Assert.Empty(BannerStrips());
+    }
+
+    [Fact]
+    public void A_full_width_banner_spans_the_screen_at_the_top()
+    {
+        var banner = sdk.CreateBanner("top", AdSize.SmartBanner, AdPosition.Top);
+        Assert.Equal(new Rect(0, 0, 1024, 50), banner.ScreenRect(1024, 600));
+        Assert.Equal(new Rect(0, 550, 300, 50), sdk.CreateBanner("b", AdSize.Banner, AdPosition.BottomLeft).ScreenRect(300, 600));
+    }
+
+    IEnumerable<Rect> BannerStrips() =>
+        Gui.Commands.Where(c => c.Depth == AdsOverlay.BannerDepth && c.Kind == GuiCommandKind.Texture).Select(c => c.Rect);
+
+    AdEventLog ShowLoaded(FullScreenAd advert)
+    {
+        var events = AdEventLog.Of(advert);
+        advert.Load();
+        Assert.True(events.WaitForStart("loaded"), "the advert never loaded");
+        advert.Show();
+        Assert.True(events.WaitFor(names => names.Contains("opened")), "showing raised no opened event");
+        host.RunFrames(2);
+        return events;
+    }
+
+    void Click(Vector2 at)
+    {
+        host.MouseDown(at);
+        host.RunFrame();
+        host.MouseUp();
+        host.RunFrame();
+    }
+}
