@@ -14,7 +14,7 @@ public sealed class AutoplayLaunchTests
         {
             var output = new StringWriter();
             var errors = new StringWriter();
-            int exit = Launcher.Run(["--autoplay", "--headless", "--frames", "6000", "--seed", "3", "--log-level", "error", "--data-dir", dataDir], output, errors);
+            int exit = Launcher.Run(["--autoplay", "--level", "1", "--headless", "--frames", "6000", "--seed", "3", "--log-level", "error", "--data-dir", dataDir], output, errors);
 
             Assert.Equal(Launcher.Success, exit);
             Assert.Equal("", errors.ToString());
