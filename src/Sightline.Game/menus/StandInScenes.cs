@@ -50,7 +50,7 @@ public static class StandInScenes
         var cash = Label(world, main, SceneSwitcher.CashLabelName);
         main.lines.Add(() => "Rank " + rank.text);
         main.lines.Add(() => "Cash " + cash.text);
-        var menu = main.SceneObject.AddComponent<MainMenuStandIn>();
+        var menu = switcher.SceneObject.AddComponent<MainMenuStandIn>();
         menu.switcher = switcher;
         main.buttons.Add((Play, menu.Play));
         main.buttons.Add((Weapons, () => switcher.LoadWeaponSelectionScene(main.SceneObject)));
