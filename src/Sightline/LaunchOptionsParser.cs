@@ -21,7 +21,8 @@ public static class LaunchOptionsParser
           --seed N               seed the random numbers, for a repeatable run
           --log-level LEVEL      info, warning or error (default info)
           --screenshot FILE      save a frame as a PNG at FILE and exit
-          --autoplay             let the marksman play the mission (level 1 unless --level or --scene)
+          --autoplay             let the marksman play: with --level N just that mission, else the whole
+                                 game from the first scene (consent, loading, menus, missions, results)
           --ads FILE             take the offline ad network's fill settings from FILE
                                  (default: content/ads.json next to the program)
         """;
@@ -82,7 +83,6 @@ public static class LaunchOptionsParser
         if (options.Headless && options.Frames == 0) return (null, "--headless needs --frames N: without a window nothing else ends the run.");
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless.");
         if (options.Scene != null && options.Level != null) return (null, "Give either --scene or --level, not both.");
-        if (options.Autoplay && options.Scene == null && options.Level == null) options = options with { Level = 1 };
         return (options, null);
     }
 

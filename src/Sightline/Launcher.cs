@@ -83,7 +83,8 @@ public static class Launcher
         }
         world.Log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
         world.LoadSceneNow(startScene);
-        if (options.Autoplay) MarksmanDriver.Join(world);
+        // Without a mission named, the marksman plays the whole game, menus included.
+        if (options.Autoplay) MarksmanDriver.Join(world, wholeGame: options.Level == null);
 
         var loop = new FrameLoopOptions
         {
@@ -124,6 +125,8 @@ public static class Launcher
         if (options.Level is int levelNo)
         {
             GameConstants.levelNo = levelNo;
+            // Started past the menus, the mission pays its reward on top of the stored cash as it would after them.
+            GameConstants.totalCash = world.Preferences.GetInt(PrefKeys.TotalCash, 0);
             wanted = GameSetup.LevelSceneName(levelNo);
         }
         if (wanted == null) return 0;

@@ -125,6 +125,14 @@ public sealed partial class World
         return null;
     }
 
+    public SceneObject[] FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in objects)
+            if (o.ActiveInHierarchy && o.Tag == tag) found.Add(o);
+        return found.ToArray();
+    }
+
     /// <summary>The first component of the kind on an active object.</summary>
     public T? FindComponent<T>() where T : class
     {

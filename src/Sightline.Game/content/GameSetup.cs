@@ -1,9 +1,13 @@
 namespace Sightline.Game.Content;
 
-/// <summary>Puts the game's scenes (in build order) and resources into a world.</summary>
+/// <summary>
+/// Puts the game's scenes into a world, in build order: the consent screen first, the loading screen next (the
+/// consent screen loads the scene after its own), then the menus, the missions and the result screen.
+/// </summary>
 public static class GameSetup
 {
     public const string StartSceneName = "Consent";
+    public const string LoadingSceneName = "Loading";
 
     public static string LevelSceneName(int levelNo) => "Level" + levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -15,9 +19,11 @@ public static class GameSetup
 
     public static void Configure(World world)
     {
-        world.Scenes.Register(StartSceneName, StandInScenes.Start);
-        world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.Menu);
-        world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
+        world.Scenes.Register(StartSceneName, StandInScenes.Consent);
+        world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
+        world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);
+        world.Scenes.Register(StandInScenes.LevelSelectionScene, StandInScenes.Levels);
         foreach (var scene in MissionSceneNames()) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
+        world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
     }
 }

@@ -32,6 +32,7 @@ public static class MissionNames
     public const string VehicleTag = "vehicle";
 
     public const string MainMenuScene = "MainMenu";
+    public const string LevelSelectionScene = "LevelSelection";
     public const string GameOverScene = "Game Over";
 
     public const string M16 = "M16";

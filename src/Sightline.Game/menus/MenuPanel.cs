@@ -3,17 +3,34 @@ namespace Sightline.Game.Menus;
 
 /// <summary>
 /// A plain panel of title, lines of text and buttons drawn in the GUI pass, used by the screens that stand in
-/// for the menus until their own scenes exist. Sizes follow the 800 x 480 reference layout.
+/// for the menus until their own scenes exist. Sizes follow the 800 x 480 reference layout. The back key, when
+/// the panel is shown, does what <see cref="onBackKey"/> says.
 /// </summary>
 public sealed class MenuPanel : Component
 {
     public string title = "";
     public readonly List<Func<string>> lines = new();
     public readonly List<(string Label, Action OnClick)> buttons = new();
+    public Action? onBackKey;
 
     GuiStyle? titleStyle;
     GuiStyle? lineStyle;
     GuiStyle? buttonStyle;
+
+    /// <summary>Where button <paramref name="index"/> is drawn on the current screen, in GUI pixels.</summary>
+    public Rect ButtonRect(int index)
+    {
+        var screen = World.Screen;
+        return new Rect(Utils.getX(screen, 280), Utils.getY(screen, 292 + index * 52), Utils.getX(screen, 240), Utils.getY(screen, 44));
+    }
+
+    /// <summary>The place of the button with a caption, or -1.</summary>
+    public int IndexOfButton(string label) => buttons.FindIndex(b => b.Label == label);
+
+    protected override void OnFrame()
+    {
+        if (onBackKey != null && Utils.isBackKeyPressed(World.Input)) onBackKey();
+    }
 
     protected override void OnGui()
     {
@@ -26,14 +43,14 @@ public sealed class MenuPanel : Component
         float x(float v) => Utils.getX(screen, v);
         float y(float v) => Utils.getY(screen, v);
 
-        gui.Box(new Rect(x(160), y(60), x(480), y(360)));
-        gui.Label(new Rect(x(160), y(80), x(480), y(70)), title, titleStyle);
+        gui.Box(new Rect(x(160), y(40), x(480), y(400)));
+        gui.Label(new Rect(x(160), y(56), x(480), y(70)), title, titleStyle);
         for (int i = 0; i < lines.Count; i++)
-            gui.Label(new Rect(x(160), y(160 + i * 36), x(480), y(32)), lines[i](), lineStyle);
+            gui.Label(new Rect(x(160), y(136 + i * 34), x(480), y(30)), lines[i](), lineStyle);
         for (int i = 0; i < buttons.Count; i++)
         {
             var (label, onClick) = buttons[i];
-            if (gui.Button(new Rect(x(280), y(300 + i * 56), x(240), y(44)), label, buttonStyle)) onClick();
+            if (gui.Button(ButtonRect(i), label, buttonStyle)) onClick();
         }
     }
 }

@@ -1,12 +1,15 @@
 
 namespace Sightline.Game.Tests.EndToEnd;
 
-/// <summary>The executable's own path: a headless autoplay run of Level 1 wins it and stores the win.</summary>
+/// <summary>The executable's own path: headless autoplay runs of Level 1 alone and of the whole game store the win.</summary>
 [Collection("GameState")]
 public sealed class AutoplayLaunchTests
 {
-    [Fact]
-    public void A_headless_autoplay_run_wins_level_one_and_saves_the_progress()
+    [Theory]
+    [InlineData("--level 1 --frames 6000")]
+    // Consent, loading and menus take about 25 s before the mission starts.
+    [InlineData("--frames 9000")]
+    public void A_headless_autoplay_run_wins_level_one_and_saves_the_progress(string start)
     {
         GameConstants.RestoreInitialValues();
         var dataDir = Path.Combine(Path.GetTempPath(), "sightline-autoplay-" + Guid.NewGuid().ToString("N"));
@@ -14,13 +17,16 @@ public sealed class AutoplayLaunchTests
         {
             var output = new StringWriter();
             var errors = new StringWriter();
-            int exit = Launcher.Run(["--autoplay", "--headless", "--frames", "6000", "--seed", "3", "--log-level", "error", "--data-dir", dataDir], output, errors);
+            int exit = Launcher.Run(["--autoplay", "--headless", .. start.Split(' '), "--seed", "3", "--log-level", "error", "--data-dir", dataDir], output, errors);
 
             Assert.Equal(Launcher.Success, exit);
             Assert.Equal("", errors.ToString());
             var saved = new Preferences(Path.Combine(dataDir, Preferences.FileName), new DebugLog());
             Assert.Equal(2, saved.GetInt(PrefKeys.UnlockedLevels));
-            Assert.Equal(1000, saved.GetInt(PrefKeys.TotalCash));
+            // The whole game goes on to play the level again and again, a reward for each win.
+            int cash = saved.GetInt(PrefKeys.TotalCash);
+            Assert.Equal(0, cash % 1000);
+            Assert.InRange(cash, 1000, start.Contains("--level", StringComparison.Ordinal) ? 1000 : 10_000);
             Assert.True(GameConstants.isMissionCompleted);
         }
         finally

@@ -36,6 +36,24 @@ public sealed class LevelOneTests
     }
 
     [Fact]
+    public void An_opponent_left_standing_runs_for_the_gateway_and_the_mission_is_lost()
+    {
+        using var stage = new LevelOneStage();
+        var driver = MarksmanDriver.Join(stage.World);
+        driver.spare = 1;
+
+        Assert.True(stage.Host.RunUntil(() => stage.GameOverShown, stage.FramesFor(LevelOneStage.MissionSeconds)),
+            $"no result screen; {stage.Opponents.Count(e => e.isHit)} killed");
+        Assert.Equal(4, stage.Opponents.Count(e => e.isHit));
+        Assert.True(stage.Opponents.Single(e => !e.isHit).enemyIsRunning);
+        Assert.Contains(stage.Memory.Entries, e => e.Message == EscapingDoor.LostLine);
+        Assert.True(GameConstants.isWrongKilled);
+        Assert.False(GameConstants.isMissionCompleted || GameConstants.isTimeUp);
+        Assert.Equal(0, GameConstants.currentObjectivePrice);
+        Assert.Equal(Absent, stage.Saved.GetInt(PrefKeys.UnlockedLevels, Absent));
+    }
+
+    [Fact]
     public void Doing_nothing_loses_level_one_when_its_three_minutes_are_up()
     {
         using var stage = new LevelOneStage();

@@ -21,10 +21,10 @@ public class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData("--autoplay", null, 1)]
+    [InlineData("--autoplay", null, null)]
     [InlineData("--autoplay --level 3", null, 3)]
     [InlineData("--scene Level2 --autoplay", "Level2", null)]
-    public void Autoplay_plays_the_mission_asked_for_and_level_one_when_none_is(string line, string? scene, int? level)
+    public void Autoplay_plays_the_mission_asked_for_and_starts_at_the_first_scene_when_none_is(string line, string? scene, int? level)
     {
         var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
         Assert.Null(error);

@@ -8,7 +8,8 @@ namespace Sightline.Game.Content.Autoplay;
 /// body) with a small lead for a walking target, then presses fire. It waits while the bullet camera flies or the
 /// weapon reloads, empties a magazine into a reload, zooms a sniper rifle in, and leaves an opponent it cannot see
 /// (or keeps missing) for a while to take the next. Everything it does reaches the game as fed input, seen the
-/// next frame, so it acts after the frame's animation has placed the hit colliders.
+/// next frame, so it acts after the frame's animation has placed the hit colliders. Joined for the whole game, it
+/// stays across scene loads and clicks its way through the menu screens from one mission to the next.
 /// </summary>
 public sealed class MarksmanDriver : Component
 {
@@ -51,6 +52,9 @@ public sealed class MarksmanDriver : Component
     /// <summary>How long a left opponent is not taken again (seconds).</summary>
     public float restSeconds = 12f;
 
+    /// <summary>How many opponents it leaves standing: with no more than these left it stops aiming.</summary>
+    public int spare;
+
     /// <summary>The opponent being aimed at.</summary>
     public Enemy? Target { get; private set; }
 
@@ -62,6 +66,7 @@ public sealed class MarksmanDriver : Component
 
     readonly List<(Enemy Enemy, float Until)> resting = [];
     MarksmanControls? controls;
+    MenuPresser? menus;
     CameraRegistry? cameras;
     PhysicsWorld? physics;
     FPS? player;
@@ -75,10 +80,12 @@ public sealed class MarksmanDriver : Component
     Vector2 dragFed;
     Vector2 headingAtDrag;
 
-    /// <summary>Puts a marksman into the running scene; it leaves with the scene.</summary>
-    public static MarksmanDriver Join(World world, Aim aimAt = Aim.Head, Hands hands = Hands.Mouse)
+    /// <summary>Puts a marksman into the running scene; it leaves with the scene unless it plays the whole game.</summary>
+    public static MarksmanDriver Join(World world, Aim aimAt = Aim.Head, Hands hands = Hands.Mouse, bool wholeGame = false)
     {
-        var driver = world.CreateObject(ObjectName).AddComponent<MarksmanDriver>();
+        var holder = world.CreateObject(ObjectName);
+        if (wholeGame) world.KeepAcrossLoads(holder);
+        var driver = holder.AddComponent<MarksmanDriver>();
         driver.aimAt = aimAt;
         driver.hands = hands;
         return driver;
@@ -89,6 +96,7 @@ public sealed class MarksmanDriver : Component
         controls = hands == Hands.Touch ? new TouchMarksmanControls(World) : new MouseMarksmanControls(World);
         cameras = World.GetSystem<CameraRegistry>();
         physics = World.GetSystem<PhysicsWorld>();
+        menus = new MenuPresser(World);
     }
 
     protected override void OnDestroyed() => controls?.Release();
@@ -97,6 +105,11 @@ public sealed class MarksmanDriver : Component
     {
         if (controls == null) return;
         controls.BeginFrame();
+        if (menus!.Act())
+        {
+            controls.Release();
+            return;
+        }
         var fps = FindPlayer();
         var camera = cameras?.Main;
         if (fps == null || camera == null) return;
@@ -172,6 +185,7 @@ public sealed class MarksmanDriver : Component
     /// <summary>Keeps the current opponent while it is worth aiming at, else takes another; false when none is left.</summary>
     bool KeepTarget(Transform camera)
     {
+        if (StandingCount() <= spare) return false;
         if (Target != null && IsStanding(Target) && SceneObject.IsAlive(aimCollider?.SceneObject))
         {
             unseenFor = CanSee(camera, aimCollider!) ? 0f : unseenFor + World.Time.DeltaTime;
@@ -208,6 +222,14 @@ public sealed class MarksmanDriver : Component
             bestDistance = distance;
         }
         return best;
+    }
+
+    int StandingCount()
+    {
+        int standing = 0;
+        foreach (var enemy in World.FindComponents<Enemy>())
+            if (IsStanding(enemy)) standing++;
+        return standing;
     }
 
     static bool IsStanding(Enemy enemy) =>

@@ -10,7 +10,8 @@ public sealed record LevelDefinition(
     PlayerDefinition Player,
     IReadOnlyList<PropDefinition> Props,
     IReadOnlyList<PathDefinition> Paths,
-    IReadOnlyList<OpponentDefinition> Opponents);
+    IReadOnlyList<OpponentDefinition> Opponents,
+    ExitDefinition? Exit = null);
 
 /// <summary>The ground: a square of the given size, its colour, and optional hills.</summary>
 public sealed record TerrainDefinition(float Size, Color Color, IReadOnlyList<HillDefinition> Hills);
@@ -39,7 +40,8 @@ public sealed record PathDefinition(string Name, IReadOnlyList<Vector3> Points);
 
 /// <summary>
 /// An opponent on foot: its kind, the path it walks and how fast, an optional escape route, whether it starts in the
-/// scene or waits to be brought in, and the settings it changes from those of a new opponent (null: as it comes).
+/// scene or waits to be brought in, the settings it changes from those of a new opponent (null: as it comes), and
+/// the two delays, in seconds, from turning to fire to running its escape route.
 /// </summary>
 public sealed record OpponentDefinition(
     string Name,
@@ -50,7 +52,12 @@ public sealed record OpponentDefinition(
     hoMove.LoopType? Loop,
     FiringDefinition Firing,
     string? EscapeRoute,
-    bool Waiting);
+    bool Waiting,
+    float EscapeStart = 0f,
+    float EscapeDelay = 0f);
+
+/// <summary>The mission's exit: a box volume that an opponent running its escape route must not reach.</summary>
+public sealed record ExitDefinition(Vector3 Position, Vector3 Size);
 
 /// <summary>
 /// An opponent's firing cycle, each setting null where it is left as it comes: seconds from turning to fire to the

@@ -36,7 +36,8 @@ public static class LevelFileReader
                 Player: ReadPlayer(root.Object("player")),
                 Props: root.Objects("props", LevelLimits.Props, ReadProp),
                 Paths: root.Objects("paths", LevelLimits.Paths, p => new PathDefinition(p.String("name"), p.Vectors("points", 2, LevelLimits.PointsPerPath))),
-                Opponents: root.Objects("opponents", LevelLimits.Opponents, ReadOpponent));
+                Opponents: root.Objects("opponents", LevelLimits.Opponents, ReadOpponent),
+                Exit: root.OptionalObject("exit") is { } exit ? ReadExit(exit) : null);
             root.RefuseUnknown();
             CheckPathNamesAreUnique(root, level.Paths);
             CheckOpponents(root, level);
@@ -91,7 +92,17 @@ public static class LevelFileReader
         o.OptionalEnum<hoMove.LoopType>("loop"),
         o.OptionalObject("firing") is { } f ? ReadFiring(f) : FiringDefinition.AsItComes,
         o.OptionalString("escapeRoute"),
-        o.OptionalBool("waiting", false));
+        o.OptionalBool("waiting", false),
+        o.OptionalFloat("escapeStart", 0f, 0f, 3600f),
+        o.OptionalFloat("escapeDelay", 0f, 0f, 3600f));
+
+    static ExitDefinition ReadExit(JsonFields e)
+    {
+        var exit = new ExitDefinition(e.Vector("position"), e.Vector("size"));
+        e.RefuseUnknown();
+        if (exit.Size.X <= 0 || exit.Size.Y <= 0 || exit.Size.Z <= 0) throw e.FailField("size", "must be above 0 on every axis");
+        return exit;
+    }
 
     static FiringDefinition ReadFiring(JsonFields f)
     {

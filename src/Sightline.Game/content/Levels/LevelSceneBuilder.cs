@@ -4,7 +4,7 @@ namespace Sightline.Game.Content.Levels;
 
 /// <summary>
 /// Builds a mission scene from its data file: the look of the sky, the sun, the terrain, the scenery, the named
-/// waypoint paths, the player's side of the mission and the opponents. A file that cannot be used leaves a scene
+/// waypoint paths, the player's side of the mission, the exit and the opponents. A file that cannot be used leaves a scene
 /// that says why.
 /// </summary>
 public static class LevelSceneBuilder
@@ -39,6 +39,7 @@ public static class LevelSceneBuilder
         var paths = new Dictionary<string, PathManager>(StringComparer.Ordinal);
         foreach (var path in level.Paths) paths.Add(path.Name, AddPath(world, path));
         MissionParts.Build(world, level);
+        if (level.Exit is { } exit) EscapeExitPrefab.Build(world, exit.Position, exit.Size);
         OpponentPlacement.Build(world, level.Opponents, paths);
     }
 

@@ -29,6 +29,7 @@ public static class OpponentPlacement
             enemy.myFPS = weapon;
             enemy.player = player;
             if (opponent.EscapeRoute is { } route) enemy.runningPathManager = paths[route];
+            ConfigureEscape(root.GetComponent<EnemyEscaping>()!, opponent);
 
             var mover = root.GetComponent<hoMove>()!;
             mover.pathContainer = path;
@@ -39,6 +40,14 @@ public static class OpponentPlacement
 
             Configure(root.GetComponent<EnemyFiring>()!, opponent.Firing);
         }
+    }
+
+    /// <summary>An opponent with no escape route has nowhere to run, so it never starts to.</summary>
+    static void ConfigureEscape(EnemyEscaping escaping, OpponentDefinition opponent)
+    {
+        escaping.startEscapeTime = opponent.EscapeStart;
+        escaping.escapingDelayTime = opponent.EscapeDelay;
+        escaping.Enabled = opponent.EscapeRoute != null;
     }
 
     static void Configure(EnemyFiring cycle, FiringDefinition firing)

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Sightline.Game.Content.Prefabs;
+
+/// <summary>
+/// The pictures of the loading screen, the exit's continue offer and the objective dialog's back button, with the
+/// code that paints each; in the look of the heads-up dialogs.
+/// </summary>
+public static class FlowTextures
+{
+    public const string LoadingBlock = "2D/Loading/Block";
+    public const string LoadingBackdrop = "2D/Loading/Backdrop";
+    public const string Continue = "2D/Gameplay/Dialogs/Continue";
+    public const string ContinuePressed = "2D/Gameplay/Dialogs/Continue_Pressed";
+    public const string Back = "2D/Gameplay/Dialogs/Back";
+    public const string BackPressed = "2D/Gameplay/Dialogs/Back_Pressed";
+    public const string CountdownRing = "2D/Gameplay/Dialogs/CountdownRing";
+
+    public const float BlockSize = 56f;
+    public const float RingSize = 150f;
+
+    static readonly (string Path, float PixelsPerUnit, Func<string, Texture> Paint)[] Table =
+    [
+        (LoadingBlock, DialogArt.Density, PaintBlock),
+        (LoadingBackdrop, 1f, PaintLoadingBackdrop),
+        (Continue, DialogArt.Density, name => Face(name, "CONTINUE", DialogArt.Go, pressed: false)),
+        (ContinuePressed, DialogArt.Density, name => Face(name, "CONTINUE", DialogArt.Go, pressed: true)),
+        (Back, DialogArt.Density, name => Face(name, "BACK", DialogArt.Stop, pressed: false)),
+        (BackPressed, DialogArt.Density, name => Face(name, "BACK", DialogArt.Stop, pressed: true)),
+        (CountdownRing, DialogArt.Density, PaintRing),
+    ];
+
+    /// <summary>Registers every picture not yet registered; each is painted the first time it is loaded.</summary>
+    public static void Register(World world)
+    {
+        foreach (var (path, _, paint) in Table)
+            if (!world.Resources.Contains(path)) world.Resources.Register(path, _ => paint(path));
+    }
+
+    /// <summary>A sprite of one of the pictures above at its painted density.</summary>
+    public static Sprite LoadSprite(World world, string path)
+    {
+        Register(world);
+        int row = Array.FindIndex(Table, entry => entry.Path == path);
+        if (row < 0 || world.Resources.Load<Texture>(path) is not { } texture) throw new ArgumentException($"\"{path}\" is not a flow picture.", nameof(path));
+        return new Sprite(texture, pixelsPerUnit: Table[row].PixelsPerUnit);
+    }
+
+    /// <summary>A dialog button face, at the size of the dialogs' own buttons.</summary>
+    static Texture Face(string name, string label, DialogArt.Palette palette, bool pressed)
+    {
+        var texture = new Texture((int)(DialogArt.ButtonSize.X * DialogArt.Density), (int)(DialogArt.ButtonSize.Y * DialogArt.Density), name);
+        DialogArt.ButtonFace(texture, label, palette, pressed);
+        return texture;
+    }
+
+    /// <summary>A rounded amber tile with a bright top edge, like a lamp on a dark panel.</summary>
+    static Texture PaintBlock(string name)
+    {
+        int size = (int)(BlockSize * DialogArt.Density);
+        var texture = new Texture(size, size, name);
+        var p = new Painter(texture).Fill(Color.Clear);
+        var face = new Rect(6f, 6f, size - 12f, size - 12f);
+        p.FillRoundedRect(face with { Y = face.Y + 5f }, 18f, Color.Black.WithAlpha(0.5f));
+        p.FillRoundedRect(face, 18f, Brush.Linear(new Vector2(0, face.Y), new Vector2(0, face.Y + face.Height),
+            Color.Lerp(DialogArt.Trim, Color.White, 0.35f), Color.Lerp(DialogArt.Trim, Color.Black, 0.25f)));
+        p.FillRoundedRect(new Rect(face.X + 10f, face.Y + 8f, face.Width - 20f, face.Height * 0.3f), 10f, Color.White.WithAlpha(0.25f));
+        p.StrokeRoundedRect(face, 18f, 3f, Color.Lerp(DialogArt.Trim, Color.Black, 0.5f));
+        return texture;
+    }
+
+    /// <summary>A dark night-blue gradient with a faint sight reticle in the middle.</summary>
+    static Texture PaintLoadingBackdrop(string name)
+    {
+        const int w = 480, h = 320;
+        var texture = new Texture(w, h, name) { Smooth = true };
+        var p = new Painter(texture).Fill(Color.Black);
+        p.FillRect(new Rect(0, 0, w, h), Brush.Radial(new Vector2(w / 2f, h / 2f), w * 0.7f,
+            new Color(0.13f, 0.18f, 0.23f), new Color(0.02f, 0.03f, 0.05f)));
+        var centre = new Vector2(w / 2f, h / 2f);
+        var faint = DialogArt.Trim.WithAlpha(0.12f);
+        p.Ring(centre, 118f, 121f, faint);
+        p.Ring(centre, 58f, 60f, faint);
+        p.Line(centre - new Vector2(150f, 0f), centre + new Vector2(150f, 0f), 1.5f, faint);
+        p.Line(centre - new Vector2(0f, 150f), centre + new Vector2(0f, 150f), 1.5f, faint);
+        return texture;
+    }
+
+    /// <summary>The disc behind the countdown figure: dark, in a red ring.</summary>
+    static Texture PaintRing(string name)
+    {
+        int size = (int)(RingSize * DialogArt.Density);
+        var texture = new Texture(size, size, name);
+        var p = new Painter(texture).Fill(Color.Clear);
+        var centre = new Vector2(size / 2f, size / 2f);
+        float radius = size * 0.46f;
+        p.FillCircle(centre + new Vector2(0f, 5f), radius, Color.Black.WithAlpha(0.45f));
+        p.FillCircle(centre, radius, Brush.Radial(centre - new Vector2(0f, radius * 0.4f), radius * 1.4f,
+            new Color(0.20f, 0.24f, 0.28f), new Color(0.06f, 0.08f, 0.10f)));
+        p.Ring(centre, radius - 12f, radius, DialogArt.FailedHeader);
+        p.Ring(centre, radius - 15f, radius - 12f, DialogArt.Trim.WithAlpha(0.6f));
+        return texture;
+    }
+}

@@ -1,0 +1,124 @@
+
+namespace Sightline.Game.Tests.Menus;
+
+[Collection("GameState")]
+public sealed class SceneFlowTests
+{
+    [Fact]
+    public void The_build_starts_with_the_consent_and_loading_scenes_and_ends_with_the_result_screen()
+    {
+        using var stage = new FlowStage();
+        var scenes = stage.World.Scenes;
+        Assert.Equal(GameSetup.StartSceneName, scenes.NameOf(0));
+        Assert.Equal(GameSetup.LoadingSceneName, scenes.NameOf(1));
+        Assert.Equal(["MainMenu", "LevelSelection", "Level1", "Game Over"], Enumerable.Range(2, scenes.Count - 2).Select(scenes.NameOf));
+    }
+
+    [Fact]
+    public void A_first_start_shows_rank_one_and_no_cash_on_the_main_panel()
+    {
+        using var stage = new FlowStage();
+        stage.Load(StandInScenes.MainMenu);
+        Assert.Equal("1", stage.Label(SceneSwitcher.RankLabelName));
+        Assert.Equal("0", stage.Label(SceneSwitcher.CashLabelName));
+        Assert.True(stage.Panel("MainMenuPanel").ActiveSelf);
+        Assert.False(stage.Panel("LevelSelectionPanel").ActiveSelf);
+        Assert.False(stage.Panel("WeaponSelectionPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_quit_mission_opens_the_menu_on_the_level_briefing_once_and_the_next_visit_on_the_main_panel()
+    {
+        using var stage = new FlowStage();
+        GameConstants.Action = 1;
+        stage.Load(StandInScenes.MainMenu);
+        Assert.True(stage.Panel("LevelSelectionPanel").ActiveSelf);
+        Assert.False(stage.Panel("MainMenuPanel").ActiveSelf);
+        Assert.Equal(0, GameConstants.Action);
+
+        stage.Load(StandInScenes.MainMenu);
+        Assert.True(stage.Panel("MainMenuPanel").ActiveSelf);
+        Assert.False(stage.Panel("LevelSelectionPanel").ActiveSelf);
+    }
+
+    // Measured before the switcher loaded the cash: a save holding 5000, one win after a restart, 1000 stored.
+    [Fact]
+    public void Cash_stored_before_a_restart_survives_the_next_win()
+    {
+        using var stage = new FlowStage(p =>
+        {
+            p.SetInt(PrefKeys.TotalCash, 5000);
+            p.Save();
+        });
+        stage.Load(StandInScenes.MainMenu);
+        Assert.Equal("5000", stage.Label(SceneSwitcher.CashLabelName));
+        GameConstants.levelNo = 1;
+        stage.Load("Level1");
+        stage.World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!.MissionSuccessfull();
+        stage.Host.RunFrame();
+
+        Assert.Equal("Game Over", stage.ActiveScene);
+        Assert.Equal(6000, stage.Saved.GetInt(PrefKeys.TotalCash));
+    }
+
+    [Theory]
+    [InlineData("LevelSelection")]
+    [InlineData("Game Over")]
+    public void The_stand_in_screens_load_the_stored_cash_too(string scene)
+    {
+        using var stage = new FlowStage(p => p.SetInt(PrefKeys.TotalCash, 750));
+        stage.Load(scene);
+        Assert.Equal(750, GameConstants.totalCash);
+    }
+
+    [Fact]
+    public void The_loading_blocks_pulse_in_turn_and_the_menu_replaces_the_screen_after_five_seconds()
+    {
+        using var stage = new FlowStage();
+        stage.Load(GameSetup.LoadingSceneName);
+        var blocks = stage.World.Find(LoadingScenePrefab.BlocksName)!.Transform;
+        float widest = 0f;
+        bool replaced = stage.Host.RunUntil(() =>
+        {
+            if (stage.ActiveScene != GameSetup.LoadingSceneName) return true;
+            widest = MathF.Max(widest, blocks.GetChild(0).LocalScale.X);
+            return false;
+        }, 400);
+
+        Assert.True(replaced);
+        Assert.Equal("MainMenu", stage.ActiveScene);
+        // Five seconds of frames, the first of them the one that set the screen up.
+        Assert.InRange(stage.World.Time.UnscaledTime, 5f, 5.05f);
+        var pulses = stage.Memory.Entries.Where(e => e.Message.StartsWith("Block Num = ", StringComparison.Ordinal)).Select(e => e.Message[^1..]).ToList();
+        // One every half second from set-up, the last in the frame of the replacement: 0, 1, 2, 0, ...
+        Assert.Equal(Enumerable.Range(0, 11).Select(i => (i % 3).ToString(System.Globalization.CultureInfo.InvariantCulture)), pulses);
+        Assert.Contains(stage.Memory.Entries, e => e.Message == "Replace Scene");
+        Assert.InRange(widest, 1.2f, 1.5f);
+    }
+
+    [Fact]
+    public void The_pause_notice_shows_while_the_game_is_in_the_background_or_out_of_focus()
+    {
+        using var stage = new FlowStage();
+        stage.Load(StandInScenes.MainMenu);
+        var gui = stage.World.GetSystem<GuiSystem>();
+        bool Shown() => gui.Commands.Any(c => c.Text == AppPaused.PausedText);
+        Assert.Equal(1, stage.World.Preferences.GetInt(PrefKeys.FirstTime, 0));
+        Assert.False(Shown());
+
+        foreach (var (leave, back) in new (Action, Action)[]
+                 {
+                     (() => stage.World.Application.NotifyFocus(false), () => stage.World.Application.NotifyFocus(true)),
+                     (() => stage.World.Application.NotifyPause(true), () => stage.World.Application.NotifyPause(false)),
+                 })
+        {
+            leave();
+            stage.Host.RunFrame();
+            Assert.True(Shown());
+            back();
+            stage.Host.RunFrame();
+            Assert.False(Shown());
+        }
+        Assert.Equal(["PausedTrue", "PausedFalse"], stage.Memory.Entries.Select(e => e.Message).Where(m => m.StartsWith("Paused", StringComparison.Ordinal)));
+    }
+}
