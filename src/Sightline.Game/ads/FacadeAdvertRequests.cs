@@ -1,9 +1,8 @@
 namespace Sightline.Game.Ads;
 
 /// <summary>
-/// The requests as the ads facade of this run serves them. The facade so far serves interstitials only: every other
-/// request is one it has no advert for, which is what the callers expect of an advert that is not loaded (no
-/// rewarded video is ever available, so every escape loses the mission).
+/// The requests as the ads facade of this run serves them. With no facade (a scene started on its own) every request
+/// is one with no advert, which is what the callers expect of an advert that is not loaded.
 /// </summary>
 public sealed class FacadeAdvertRequests : IAdvertRequests
 {
@@ -11,17 +10,19 @@ public sealed class FacadeAdvertRequests : IAdvertRequests
 
     FacadeAdvertRequests() { }
 
-    public void Initialize(bool consent) { }
+    static AdsManagerWrapper? Ads => AdsManagerWrapper.Instance;
 
-    public void ShowAppOpen() { }
+    public void Initialize(bool consent) => Ads?.initialize(consent);
 
-    public void ShowInterstitial() => AdsManagerWrapper.Instance?.ShowInterstitial();
+    public void ShowAppOpen() => Ads?.ShowAppOpen();
 
-    public void ShowRectBanner() { }
+    public void ShowInterstitial() => Ads?.ShowInterstitial();
 
-    public void HideRectBanner() { }
+    public void ShowRectBanner() => Ads?.ShowRectBanner(AdPosition.BottomRight, AdSize.MediumRectangle);
 
-    public bool IsRewardedVideoAvailable() => false;
+    public void HideRectBanner() => Ads?.HideRectBanner();
 
-    public void ShowRewardedVideo(Action onReward) { }
+    public bool IsRewardedVideoAvailable() => Ads?.IsRewardedVideoAvailable() == true;
+
+    public void ShowRewardedVideo(Action onReward) => Ads?.ShowRewardedVideo(onReward);
 }
