@@ -4,6 +4,7 @@ namespace Sightline.Engine.Rendering;
 /// A picture as a pixel buffer in memory (row 0 at the top), made by code. Its size is known without a GPU;
 /// the render back end uploads it when first drawn and again after <see cref="MarkChanged"/>.
 /// </summary>
+[SharedWhenCloned]
 public sealed class Texture
 {
     public Texture(int width, int height, string name = "")
