@@ -73,12 +73,6 @@ public abstract class Component
     public void InvokeRepeating(string operation, float delaySeconds, float intervalSeconds) =>
         World.Invokes.Schedule(this, operation, delaySeconds, intervalSeconds);
 
-    public void CancelInvoke() => World.Invokes.Cancel(this, null);
-
-    public void CancelInvoke(string operation) => World.Invokes.Cancel(this, operation);
-
-    public bool IsInvoking(string operation) => World.Invokes.IsPending(this, operation);
-
     /// <summary>
     /// On a fresh copy, after every field of the copied tree is copied and before anything is loaded: the place for a
     /// component to give the copy its own copy of helpers it keeps as run-time state.
