@@ -4,6 +4,7 @@ namespace Sightline.Engine.Animation;
 /// A procedural pose over time: per-bone curves over normalised time, a length in seconds, a wrap mode and events.
 /// A clip is built once and then shared by every player that uses it, so it cannot change after a player took it.
 /// </summary>
+[SharedWhenCloned]
 public sealed class AnimationClip
 {
     readonly List<BoneTrack> tracks = new();

@@ -7,9 +7,9 @@ namespace Sightline.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    AnimatorGraph? graph;
+    [RunTimeState] AnimatorGraph? graph;
 
-    AnimatorGraph Graph => graph is { } g && g.Owner == this ? g : graph = graph?.CopyFor(this) ?? new AnimatorGraph(this);
+    AnimatorGraph Graph => graph ??= new AnimatorGraph(this);
 
     /// <summary>The state being played (the one being faded into during a transition); null with no states.</summary>
     public string? CurrentStateName => Graph.CurrentStateName;
@@ -42,6 +42,9 @@ public sealed class Animator : Component
     {
         if (!Graph.Play(stateName)) World.Log.Warning($"Animator on '{SceneObject.Name}' has no state \"{stateName}\"");
     }
+
+    /// <summary>A copy has the same states, parameters and transitions, and plays on its own bones.</summary>
+    protected internal override void OnCloned(Component original) => graph = ((Animator)original).graph?.CopyFor(this);
 
     protected internal override void OnEnabled() => World.GetSystem<AnimationSystem>().Add(Graph);
 

@@ -24,7 +24,6 @@ internal sealed class AnimatorGraph : IAnimated
         if (source.current >= 0) Enter(source.current);
     }
 
-    public Component Owner => mixer.Owner;
     public bool Registered { get; set; }
     public string? CurrentStateName => current >= 0 ? mixer.States[current].Name : null;
 

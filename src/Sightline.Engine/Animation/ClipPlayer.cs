@@ -8,7 +8,7 @@ namespace Sightline.Engine.Animation;
 /// </summary>
 public sealed class ClipPlayer : Component
 {
-    ClipMixer? mixer;
+    [RunTimeState] ClipMixer? mixer;
     AnimationClip? defaultClip;
 
     public bool PlayAutomatically = true;
@@ -32,8 +32,7 @@ public sealed class ClipPlayer : Component
 
     public bool IsPlayingAny => Mixer.IsPlayingAny;
 
-    /// <summary>A clone gets its own playback of the same clips: runtime state is never shared.</summary>
-    ClipMixer Mixer => mixer is { } m && m.Owner == this ? m : mixer = mixer?.CopyFor(this) ?? new ClipMixer(this);
+    ClipMixer Mixer => mixer ??= new ClipMixer(this);
 
     /// <summary>Adds a clip under its name; a clip of the same name is replaced.</summary>
     public void AddClip(AnimationClip clip) => Mixer.Add(clip.Name, clip);
@@ -92,6 +91,9 @@ public sealed class ClipPlayer : Component
         if (state == null) World.Log.Warning($"'{SceneObject.Name}' has no animation clip \"{name}\"");
         return state;
     }
+
+    /// <summary>A copy plays the same clips with the same settings, from the start, on its own bones.</summary>
+    protected internal override void OnCloned(Component original) => mixer = ((ClipPlayer)original).mixer?.CopyFor(this);
 
     protected internal override void OnEnabled() => World.GetSystem<AnimationSystem>().Add(Mixer);
 

@@ -6,6 +6,7 @@ namespace Sightline.Engine.Audio;
 /// A mono sound: float samples between -1 and 1 at a sample rate. Clips are made by our own synthesis code and are
 /// immutable once made; the audio back end uploads them as 16-bit WAV data.
 /// </summary>
+[SharedWhenCloned]
 public sealed class AudioClip
 {
     const int WavHeaderBytes = 44;

@@ -23,15 +23,15 @@ public sealed class AudioSource : Component
     float pitch = 1f;
     float spatialBlend;
 
-    // Run-time state; reset when the component is loaded, so a copy of a playing source starts silent.
-    AudioSystem? system;
-    MainState state;
-    bool paused;
-    double position;
-    double delayLeft;
-    int heldFrame = -1;
-    Voice main;
-    List<OneShot> oneShots = new();
+    // Run-time state, not copied to a clone, so a copy of a playing source starts silent.
+    [RunTimeState] AudioSystem? system;
+    [RunTimeState] MainState state;
+    [RunTimeState] bool paused;
+    [RunTimeState] double position;
+    [RunTimeState] double delayLeft;
+    [RunTimeState] int heldFrame = -1;
+    [RunTimeState] Voice main;
+    [RunTimeState] readonly List<OneShot> oneShots = new();
 
     enum MainState { Stopped, Delayed, Playing }
 
@@ -166,18 +166,6 @@ public sealed class AudioSource : Component
         StopMain();
         StopOneShots();
         paused = false;
-    }
-
-    protected internal override void OnLoaded()
-    {
-        system = null;
-        state = MainState.Stopped;
-        paused = false;
-        position = 0;
-        delayLeft = 0;
-        heldFrame = -1;
-        main = default;
-        oneShots = new List<OneShot>();
     }
 
     protected internal override void OnEnabled()

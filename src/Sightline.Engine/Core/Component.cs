@@ -4,11 +4,12 @@ namespace Sightline.Engine.Core;
 
 /// <summary>
 /// Base of every behaviour attached to a scene object.
-/// Call order over a life: OnLoaded (once, when the object is first active) -> OnEnabled / OnDisabled ->
+/// Call order over a life: OnCloned (a copy only, once the whole tree is copied) -> OnLoaded (once, when the object is
+/// first active) -> OnEnabled / OnDisabled ->
 /// OnSetUp (once, before the first frame) -> each frame: OnPhysicsStep (per fixed step), OnFrame, OnLateFrame, OnGui ->
 /// contact callbacks as they happen -> OnApplicationPause / OnApplicationFocus -> OnDestroyed.
 /// Only the callbacks a class overrides are ever scheduled, so an empty component costs nothing per frame.
-/// Public fields are configuration and are copied when a template is cloned; engine state is not.
+/// A clone copies the fields deeply and leaves out run-time state (the rules are in SceneCloner).
 /// </summary>
 public abstract class Component
 {
@@ -72,11 +73,11 @@ public abstract class Component
     public void InvokeRepeating(string operation, float delaySeconds, float intervalSeconds) =>
         World.Invokes.Schedule(this, operation, delaySeconds, intervalSeconds);
 
-    public void CancelInvoke() => World.Invokes.Cancel(this, null);
-
-    public void CancelInvoke(string operation) => World.Invokes.Cancel(this, operation);
-
-    public bool IsInvoking(string operation) => World.Invokes.IsPending(this, operation);
+    /// <summary>
+    /// On a fresh copy, after every field of the copied tree is copied and before anything is loaded: the place for a
+    /// component to give the copy its own copy of helpers it keeps as run-time state.
+    /// </summary>
+    protected internal virtual void OnCloned(Component original) { }
 
     protected internal virtual void OnLoaded() { }
     protected internal virtual void OnEnabled() { }

@@ -1,20 +1,28 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Sightline.Engine.Core;
 
-/// <summary>
-/// Deep-copies an object tree with its components. Field values are copied; references that point inside the
-/// original tree (objects, transforms, components, and arrays or lists of them) are redirected to the copy;
-/// arrays and lists are copied so the copy never shares them; event subscriptions are not copied.
-/// </summary>
+// What a copy of a component holds, field by field (the engine's own bookkeeping of a component starts afresh):
+// - Scene objects, transforms and components inside the copied tree become their copies; outside it, they stay.
+// - Arrays, List<T>, Dictionary<TKey, TValue>, HashSet<T>, structs and data classes (classes of the engine and of
+//   code built on it) are copied deeply, their elements and fields by these same rules, so writing through the copy
+//   never shows on the original. An object reached twice within one clone is copied once.
+// - Shared with the original: strings; types marked [SharedWhenCloned] (meshes, textures, shared materials, audio and
+//   animation clips, font metrics); the world with its services and systems; and types from outside the engine's
+//   code (the .NET library's, other than the collections above), whose insides are not ours to copy. A component
+//   that needs its own of those makes it in OnCloned.
+// - Not copied: delegates and events are cleared; a component field marked [RunTimeState] keeps the value a newly
+//   made component has; a value of a type marked [RunTimeState] (tweens, routines) is cleared wherever it is held.
+// - Then each copy's OnCloned(original) runs, before any copy is loaded, for helpers a component owns.
+
+/// <summary>Deep-copies an object tree with its components, by the rules above.</summary>
 internal sealed class SceneCloner
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    static readonly ConcurrentDictionary<Type, ComponentShape> Shapes = new();
 
     readonly World world;
-    readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    readonly DeepCopier copier = new();
     readonly List<(Component Original, Component Copy)> components = new();
 
     public SceneCloner(World world) => this.world = world;
@@ -22,7 +30,8 @@ internal sealed class SceneCloner
     public SceneObject Clone(SceneObject original, Transform? parent)
     {
         var root = CopyTree(original, parent);
-        foreach (var (_, copy) in components) Remap(copy);
+        foreach (var (source, copy) in components) CopyFields(source, copy);
+        foreach (var (source, copy) in components) copy.OnCloned(source);
         foreach (var (_, copy) in components) copy.SceneObject.AttachCloned(copy);
         return root;
     }
@@ -33,73 +42,43 @@ internal sealed class SceneCloner
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.Transform.CopyLocalFrom(source.Transform);
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        copier.Register(source, copy);
+        copier.Register(source.Transform, copy.Transform);
         foreach (var c in source.Components)
         {
             if (c.IsDestroyed) continue;
             var cloned = c.CloneFor(copy);
-            map[c] = cloned;
+            copier.Register(c, cloned);
             components.Add((c, cloned));
         }
         foreach (var child in source.Transform.Children) CopyTree(child.SceneObject, copy.Transform);
         return copy;
     }
 
-    void Remap(Component copy)
+    /// <summary>The copy starts as a shallow copy of the original; here its fields get their own values.</summary>
+    void CopyFields(Component source, Component copy)
     {
-        foreach (var field in FieldsOf(copy.GetType()))
-        {
-            var value = field.GetValue(copy);
-            if (value == null) continue;
-            var mapped = MapValue(value, field.FieldType);
-            if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
-        }
+        var shape = Shapes.GetOrAdd(source.GetType(), static t => new ComponentShape(t));
+        copier.CopyFields(source, copy, shape.Copied);
+        if (shape.RunTime.Length == 0) return;
+        var fresh = Activator.CreateInstance(source.GetType(), nonPublic: true)!;
+        foreach (var field in shape.RunTime) field.SetValue(copy, field.GetValue(fresh));
     }
 
-    object? MapValue(object value, Type declaredType)
+    /// <summary>The fields a component type declares below <see cref="Component"/>, sorted by how a copy gets them.</summary>
+    sealed class ComponentShape
     {
-        switch (value)
+        public ComponentShape(Type type)
         {
-            case string:
-                return value;
-            case Delegate:
-                return null;
-            case SceneObject or Transform or Component:
-                return map.TryGetValue(value, out var target) ? target : value;
-            case Array array:
-                var arrayCopy = (Array)array.Clone();
-                var elementType = array.GetType().GetElementType()!;
-                if (!elementType.IsValueType)
-                {
-                    for (int i = 0; i < arrayCopy.Length; i++)
-                    {
-                        var element = arrayCopy.GetValue(i);
-                        if (element != null) arrayCopy.SetValue(MapValue(element, elementType), i);
-                    }
-                }
-                return arrayCopy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
-                var itemType = value.GetType().GetGenericArguments()[0];
-                foreach (var item in list) listCopy.Add(item == null ? null : MapValue(item, itemType));
-                return listCopy;
-            default:
-                return value;
+            var fields = CloneRule.FieldsOf(type, stopAt: typeof(Component)).ToArray();
+            RunTime = Array.FindAll(fields, static f => f.IsDefined(typeof(RunTimeStateAttribute)));
+            Copied = Array.FindAll(fields, static f => !f.IsDefined(typeof(RunTimeStateAttribute)) && CloneRule.MayNeedCopy(f.FieldType));
         }
-    }
 
-    /// <summary>Instance fields a game component declares (the engine's own bookkeeping is not copied this way).</summary>
-    static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
-        {
-            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!f.FieldType.IsValueType) fields.Add(f);
-            }
-        }
-        return fields.ToArray();
-    });
+        /// <summary>Fields whose values may need copying; the others came over with the shallow copy.</summary>
+        public FieldInfo[] Copied { get; }
+
+        /// <summary>Fields that take a newly made component's values.</summary>
+        public FieldInfo[] RunTime { get; }
+    }
 }

@@ -23,14 +23,15 @@ public sealed class RichTextLabel : Component
     /// <summary>GUI depth of the text; lower depths are drawn on top.</summary>
     public int Depth;
 
-    RichText parsed = RichText.Parse(null);
-    string? parsedFrom;
-    TextLayout layout = new();
-    GuiStyle plainStyle = new();
-    GuiStyle linkStyle = new();
-    string[] runTexts = [];
-    int[] runLinks = [];
-    (Rect Area, int Size, TextAlignment Alignment, bool Wrap, TextMetrics? Metrics) laidOutFor;
+    // Caches of the laid-out text, not copied to a clone: each copy lays out its own.
+    [RunTimeState] RichText parsed = RichText.Parse(null);
+    [RunTimeState] string? parsedFrom;
+    [RunTimeState] readonly TextLayout layout = new();
+    [RunTimeState] readonly GuiStyle plainStyle = new();
+    [RunTimeState] readonly GuiStyle linkStyle = new();
+    [RunTimeState] string[] runTexts = [];
+    [RunTimeState] int[] runLinks = [];
+    [RunTimeState] (Rect Area, int Size, TextAlignment Alignment, bool Wrap, TextMetrics? Metrics) laidOutFor;
 
     /// <summary>Raised with the link's name when a link is clicked or tapped.</summary>
     public event Action<string>? LinkClicked;
@@ -43,15 +44,6 @@ public sealed class RichTextLabel : Component
     {
         for (int i = 0; i < runLinks.Length; i++)
             if (runLinks[i] >= 0) yield return (parsed.Links[runLinks[i]].Name, RunArea(i));
-    }
-
-    protected internal override void OnLoaded()
-    {
-        // Fresh caches of its own: a copy made from a template must not share the original's.
-        layout = new TextLayout();
-        plainStyle = new GuiStyle();
-        linkStyle = new GuiStyle();
-        parsedFrom = null;
     }
 
     protected internal override void OnGui()

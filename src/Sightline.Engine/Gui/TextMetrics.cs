@@ -6,6 +6,7 @@ namespace Sightline.Engine.Gui;
 /// How wide text is and how far apart its lines are, for a font at a pixel size. Layout asks this and never the
 /// GPU, so text can be measured with no window (the built-in bitmap font) and with the window's own font alike.
 /// </summary>
+[SharedWhenCloned]
 public abstract class TextMetrics
 {
     /// <summary>Distance from one line's top to the next line's top.</summary>

@@ -55,13 +55,6 @@ public sealed class DelayedCalls
         }
     }
 
-    internal bool IsPending(Component owner, string operation)
-    {
-        foreach (var e in entries)
-            if (!e.Cancelled && e.Owner == owner && e.Operation == operation) return true;
-        return false;
-    }
-
     /// <summary>Runs the calls that are due, in the order they were scheduled.</summary>
     internal void Tick()
     {
@@ -78,6 +71,4 @@ public sealed class DelayedCalls
         }
         entries.RemoveAll(static e => e.Cancelled);
     }
-
-    internal void Clear() => entries.Clear();
 }

@@ -14,10 +14,10 @@ public sealed class Explosion : Component
     /// <summary>The operation sent to the explosion's own object when it goes off.</summary>
     public const string GoOffMessage = "Explode";
 
-    float elapsed;
-    bool goneOff;
-    bool destroyRequested;
-    List<ParticleSystem>? visuals;
+    [RunTimeState] float elapsed;
+    [RunTimeState] bool goneOff;
+    [RunTimeState] bool destroyRequested;
+    [RunTimeState] List<ParticleSystem>? visuals;
 
     /// <summary>Scale of the effect: particle sizes, speeds and birth radii, and the engine push's strength and reach.</summary>
     public float Size { get; set; } = 1f;
@@ -44,13 +44,6 @@ public sealed class Explosion : Component
     public bool DestroyWhenFinished { get; set; } = true;
 
     public bool HasGoneOff => goneOff;
-
-    protected internal override void OnLoaded()
-    {
-        elapsed = 0f;
-        goneOff = destroyRequested = false;
-        visuals = null;
-    }
 
     protected internal override void OnFrame()
     {

@@ -14,16 +14,18 @@ public sealed class ParticleSystem : Component
     const float GravityAcceleration = 9.81f;
     const float ShortestCycle = 0.01f;
 
-    Particle[]? particles;
-    int count;
     int maxParticles = 100;
-    Random? random;
-    float cycleTime;
-    float emissionDebt;
-    bool playing;
-    bool emitting;
-    bool hasPlayed;
-    bool destroyRequested;
+
+    // Run-time state: a copy starts from nothing, whatever the original was doing.
+    [RunTimeState] Particle[]? particles;
+    [RunTimeState] int count;
+    [RunTimeState] Random? random;
+    [RunTimeState] float cycleTime;
+    [RunTimeState] float emissionDebt;
+    [RunTimeState] bool playing;
+    [RunTimeState] bool emitting;
+    [RunTimeState] bool hasPlayed;
+    [RunTimeState] bool destroyRequested;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
@@ -163,13 +165,8 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnLoaded()
     {
-        // A copy starts from nothing, whatever the original was doing.
         particles = new Particle[maxParticles];
-        count = 0;
         random = World.Random.Fork();
-        cycleTime = 0f;
-        emissionDebt = 0f;
-        playing = emitting = hasPlayed = destroyRequested = false;
     }
 
     protected internal override void OnEnabled()

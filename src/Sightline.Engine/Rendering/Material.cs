@@ -6,6 +6,7 @@ namespace Sightline.Engine.Rendering;
 /// How a surface looks: a colour with alpha, an optional main texture, lit or unlit. Many renderers may share one
 /// material; <see cref="Renderer.Material"/> gives a renderer a copy of its own the first time it is asked for.
 /// </summary>
+[SharedWhenCloned]
 public sealed class Material
 {
     public Material(Color color, Texture? mainTexture = null, string name = "")

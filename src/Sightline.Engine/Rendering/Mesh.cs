@@ -7,6 +7,7 @@ namespace Sightline.Engine.Rendering;
 /// (v counts from the top of the texture). A triangle's front is the side its normal points to, and its corners
 /// go so that cross(b - a, c - a) points that way. Immutable once made, so one mesh serves any number of renderers.
 /// </summary>
+[SharedWhenCloned]
 public sealed class Mesh
 {
     readonly Vector3[] positions;

@@ -47,6 +47,12 @@ public abstract class Renderer : Component
     /// <summary>A sphere in world space holding everything drawn; an infinite radius when it cannot be known here.</summary>
     internal abstract (Vector3 Center, float Radius) WorldBounds { get; }
 
+    /// <summary>A material the original had of its own is copied too, so each keeps its own colour; a shared one stays shared.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        if (material?.InstanceOwner == original) material = material.CopyFor(this);
+    }
+
     protected internal override void OnEnabled() => World.GetSystem<RenderWorld>().Add(this);
 
     protected internal override void OnDisabled() => World.FindSystem<RenderWorld>()?.Remove(this);

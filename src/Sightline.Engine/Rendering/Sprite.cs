@@ -7,6 +7,7 @@ namespace Sightline.Engine.Rendering;
 /// top-left), the point of it that sits on the object (0 to 1 from the bottom-left, the centre by default), and how
 /// many of its pixels make one world unit.
 /// </summary>
+[SharedWhenCloned]
 public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 100f;

@@ -5,6 +5,7 @@ namespace Sightline.Engine.Rendering;
 /// the render back end uploads it when first drawn and again after <see cref="MarkChanged"/>. Its pixels may be
 /// painted late: the first time anything reads them.
 /// </summary>
+[SharedWhenCloned]
 public sealed class Texture
 {
     Color32[]? pixels;

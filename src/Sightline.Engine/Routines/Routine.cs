@@ -6,6 +6,7 @@ namespace Sightline.Engine.Routines;
 /// A running routine: a C# iterator that yields what it waits for (null for the next frame, WaitSeconds,
 /// WaitRealSeconds, WaitUntil, WaitWhile, another iterator or routine to run to its end, or an awaitable).
 /// </summary>
+[RunTimeState]
 public sealed class Routine : IRoutineAwaitable
 {
     enum WaitKind { NextFrame, ScaledTime, RealTime, Until, While, Routine, Awaitable }

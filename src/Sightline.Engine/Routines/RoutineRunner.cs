@@ -10,8 +10,6 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(World world) => this.world = world;
 
-    public int Count => running.Count;
-
     internal Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -48,12 +46,6 @@ public sealed class RoutineRunner
             if (!r.IsFinished) SafeStep(r, checkWait: true);
         }
         running.RemoveAll(static r => r.IsFinished);
-    }
-
-    internal void Clear()
-    {
-        foreach (var r in running) r.Stop();
-        running.Clear();
     }
 
     bool SafeStep(Routine routine, bool checkWait = false)

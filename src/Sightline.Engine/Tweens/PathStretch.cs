@@ -4,6 +4,7 @@ namespace Sightline.Engine.Tweens;
 /// One play of a stretch of a path tween, for a routine to wait on. It is finished when the stretch completes, when
 /// another stretch is played instead, or when the tween is killed.
 /// </summary>
+[RunTimeState]
 public sealed class PathStretch : IRoutineAwaitable
 {
     readonly int play;

@@ -5,6 +5,7 @@ namespace Sightline.Engine.Tweens;
 /// delay ends) towards a goal over a duration, shaped by an easing curve, once, looping or back and forth.
 /// Made and stepped by the <see cref="TweenSystem"/>; a routine can wait for it to finish.
 /// </summary>
+[RunTimeState]
 public abstract class Tween : IRoutineAwaitable
 {
     // A frame that ends within this much of a tween's end finishes it, so rounding in the frame times never

@@ -15,7 +15,7 @@ public sealed class Missile : Component
     public const string HitSoundPath = "Sound/NearExplosionA";
 
     /// <summary>The message the target's root is sent when the missile strikes.</summary>
-    public const string HitMessage = "HitMe";
+    public const string HitMessage = nameof(Enemy.HitMe);
 
     /// <summary>Flight speed, units per second.</summary>
     public float speed = 25f;

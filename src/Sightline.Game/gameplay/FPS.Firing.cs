@@ -55,7 +55,7 @@ public partial class FPS
     IEnumerator StartRigMoving()
     {
         yield return new WaitSeconds(LauncherMoveDelay);
-        Transform.Root.SceneObject.SendMessage("StartMove");
+        Transform.Root.SceneObject.SendMessage(nameof(hoMove.StartMove));
     }
 
     /// <summary>Built-in stats exist for the M16 only; other weapons keep their scene values.</summary>

@@ -31,7 +31,7 @@ public class ClipEventTests
     public void An_event_fires_once_for_every_pass_over_its_time(ClipWrapMode mode, float speed, float seconds, float at, int expected)
     {
         var listener = rig.Root.AddComponent<Listener>();
-        rig.Add(SingleBoneRig.Sweep("Clip", mode: mode).AddEvent(at, "OnMark"));
+        rig.Add(SingleBoneRig.Sweep("Clip", mode: mode).AddEvent(at, nameof(Listener.OnMark)));
         rig.Player["Clip"]!.Speed = speed;
         rig.Player.Play("Clip");
 
@@ -46,9 +46,9 @@ public class ClipEventTests
         var first = rig.Root.AddComponent<Listener>();
         var second = rig.Root.AddComponent<Listener>();
         rig.Add(SingleBoneRig.Sweep("Reload")
-            .AddEvent(0.9f, "OnStep", "end")
-            .AddEvent(0.2f, "OnStep", "start")
-            .AddEvent(0.5f, "OnMark"));
+            .AddEvent(0.9f, nameof(Listener.OnStep), "end")
+            .AddEvent(0.2f, nameof(Listener.OnStep), "start")
+            .AddEvent(0.5f, nameof(Listener.OnMark)));
         rig.Player.Play("Reload");
 
         rig.RunSeconds(0.5f);
@@ -62,7 +62,7 @@ public class ClipEventTests
     public void A_receiver_of_the_end_event_can_start_another_clip_at_once()
     {
         rig.Root.AddComponent<Listener>();
-        rig.Add(SingleBoneRig.Sweep("Reload").AddEvent(1f, "PlayNext"), SingleBoneRig.Hold("Next", 10f));
+        rig.Add(SingleBoneRig.Sweep("Reload").AddEvent(1f, nameof(Listener.PlayNext)), SingleBoneRig.Hold("Next", 10f));
         rig.Player.Play("Reload");
 
         rig.RunSeconds(1f);
@@ -77,7 +77,7 @@ public class ClipEventTests
     public void A_clip_that_is_stopped_or_held_at_speed_0_fires_nothing_more()
     {
         var listener = rig.Root.AddComponent<Listener>();
-        rig.Add(SingleBoneRig.Sweep("Walk", mode: ClipWrapMode.Loop).AddEvent(0.5f, "OnMark"));
+        rig.Add(SingleBoneRig.Sweep("Walk", mode: ClipWrapMode.Loop).AddEvent(0.5f, nameof(Listener.OnMark)));
         rig.Player.Play("Walk");
         rig.RunSeconds(0.25f);
 

@@ -12,13 +12,18 @@ public class MessageTests
         public void SetMoveEnable(bool on) => Heard.Add($"move {on}");
         public void Ping() => Heard.Add("ping");
         public void Explode() => throw new InvalidOperationException("bad fuse");
+        public bool Aim(string target) => Heard.Remove(target);
     }
 
     sealed class Other : Component
     {
         public int Hits;
+        public string? Target;
         public void HitMe() => Hits++;
+        public void Aim(string target) => Target = target;
     }
+
+    sealed class Bystander : Component;
 
     [Fact]
     public void A_message_reaches_every_component_that_has_the_operation_and_no_receiver_is_fine()
@@ -26,14 +31,17 @@ public class MessageTests
         var obj = t.World.CreateObject("Target");
         var receiver = obj.AddComponent<Receiver>();
         var other = obj.AddComponent<Other>();
+        receiver.Heard.Add("tower");
 
-        obj.SendMessage("HitMe");
-        obj.SendMessage("SetMoveEnable", false);
+        obj.SendMessage(nameof(Receiver.HitMe));
+        obj.SendMessage(nameof(Receiver.SetMoveEnable), false);
+        obj.SendMessage(nameof(Receiver.Aim), "tower");
         obj.SendMessage("NobodyHasThis");
         obj.SendMessage("NobodyHasThis", 3);
 
         Assert.Equal(new[] { "hit", "move False" }, receiver.Heard);
         Assert.Equal(1, other.Hits);
+        Assert.Equal("tower", other.Target);
         Assert.Empty(t.Memory.Entries);
     }
 
@@ -42,31 +50,55 @@ public class MessageTests
     {
         var obj = t.World.CreateObject("Barrel");
         obj.AddComponent<Receiver>();
-        obj.SendMessage("Explode");
+        obj.SendMessage(nameof(Receiver.Explode));
         Assert.True(t.Memory.Contains(LogLevel.Error, "bad fuse"));
     }
 
     [Fact]
-    public void A_component_can_call_its_own_operation_after_a_delay_and_cancel_it()
+    public void A_send_to_operations_already_met_allocates_nothing()
+    {
+        var obj = t.World.CreateObject("Target");
+        var other = obj.AddComponent<Other>();
+        obj.AddComponent<Bystander>();
+        const int Sends = 1000;
+        void SendAll()
+        {
+            for (int i = 0; i < Sends; i++)
+            {
+                obj.SendMessage(nameof(Other.HitMe));
+                obj.SendMessage(nameof(Other.Aim), "tower");
+                obj.SendMessage("NobodyHasThis");
+            }
+        }
+
+        SendAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SendAll();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2 * Sends, other.Hits);
+    }
+
+    [Fact]
+    public void A_component_can_call_its_own_operation_after_a_delay()
     {
         var receiver = t.World.CreateObject("Self").AddComponent<Receiver>();
-        receiver.Invoke("HitMe", 0.5f);
-        receiver.Invoke("Ping", 0.5f);
-        receiver.CancelInvoke("Ping");
-        Assert.True(receiver.IsInvoking("HitMe"));
+        receiver.Invoke(nameof(Receiver.HitMe), 0.5f);
 
         t.Host.RunSeconds(0.45f);
         Assert.Empty(receiver.Heard);
         t.Host.RunSeconds(0.1f);
         Assert.Equal(new[] { "hit" }, receiver.Heard);
-        Assert.False(receiver.IsInvoking("HitMe"));
+        t.Host.RunSeconds(1f);
+        Assert.Single(receiver.Heard);
     }
 
     [Fact]
     public void Delayed_calls_wait_scaled_time()
     {
         var receiver = t.World.CreateObject("Self").AddComponent<Receiver>();
-        receiver.Invoke("HitMe", 0.2f);
+        receiver.Invoke(nameof(Receiver.HitMe), 0.2f);
         t.World.Time.TimeScale = 0f;
         t.Host.RunSeconds(1f);
         Assert.Empty(receiver.Heard);

@@ -72,6 +72,28 @@ public class ExplosionTests
     }
 
     [Fact]
+    public void A_copy_of_an_explosion_that_went_off_waits_its_own_delay_with_no_particles_of_the_original()
+    {
+        var template = ExplosionTemplate();
+        var explosion = template.GetComponent<Explosion>()!;
+        explosion.Delay = 0.5f;
+        explosion.DestroyWhenFinished = false;
+        var first = t.World.Instantiate(template);
+        t.Host.RunFrames(10);
+        Assert.True(first.GetComponent<Explosion>()!.HasGoneOff);
+        Assert.True(Fireball(first).ParticleCount > 0);
+
+        var second = t.World.Instantiate(first);
+        Assert.False(second.GetComponent<Explosion>()!.HasGoneOff);
+        Assert.Equal(0, Fireball(second).ParticleCount);
+        Assert.False(Fireball(second).IsPlaying);
+        t.Host.RunFrames(7);
+        Assert.False(second.GetComponent<Explosion>()!.HasGoneOff);
+        t.Host.RunFrame();
+        Assert.True(second.GetComponent<Explosion>()!.HasGoneOff);
+    }
+
+    [Fact]
     public void Grows_its_particles_by_its_size_and_leaves_the_burning_object_where_it_went_off_for_its_lifetime()
     {
         var burning = t.World.CreateTemplate("Fire");

@@ -49,16 +49,25 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_copy_of_an_object_does_not_share_the_original_renderer_s_own_material()
+    public void A_copy_of_an_object_does_not_share_the_original_renderer_s_own_material_but_shares_a_shared_one()
     {
         var original = MakeRenderer("Original", new Material(Color.White));
         var own = original.Material;
 
         var copy = t.World.Instantiate(original.SceneObject, Vector3.Zero, Quaternion.Identity).GetComponent<MeshRenderer>()!;
+        // What the copy draws with, before anything asks the copy for its own.
+        Assert.NotSame(own, copy.SharedMaterial);
+        original.Material.Color = Color.Red;
+        Assert.Equal(Color.White, copy.SharedMaterial!.Color);
         copy.Material.Color = Color.Black;
 
         Assert.NotSame(own, copy.Material);
-        Assert.Equal(Color.White, own.Color);
+        Assert.Equal(Color.Red, own.Color);
         Assert.Same(own, original.Material);
+
+        var shared = new Material(Color.Blue);
+        var plain = MakeRenderer("Plain", shared);
+        var plainCopy = t.World.Instantiate(plain.SceneObject).GetComponent<MeshRenderer>()!;
+        Assert.Same(shared, plainCopy.SharedMaterial);
     }
 }

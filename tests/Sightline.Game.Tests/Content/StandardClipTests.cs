@@ -14,7 +14,7 @@ public class StandardClipTests
     {
         ["humanoid"] = () => StandardClips.Humanoid(Rigs.HipHeight),
         ["deer"] = () => StandardClips.Deer(),
-        ["weapon"] = () => StandardClips.Weapon("AnimationEventComplete", "Reload"),
+        ["weapon"] = () => StandardClips.Weapon(nameof(FPS.AnimationEventComplete), ClipNames.Reload),
     };
 
     static readonly Dictionary<string, string[]> BonePaths = new()

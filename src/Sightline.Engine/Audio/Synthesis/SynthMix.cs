@@ -49,12 +49,6 @@ public static class SynthMix
         for (int i = 0; i < buffer.Length; i++) buffer[i] = MathF.Tanh(buffer[i] * drive);
     }
 
-    /// <summary>Cuts anything beyond ±limit.</summary>
-    public static void HardClip(Span<float> buffer, float limit = 1f)
-    {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = Math.Clamp(buffer[i], -limit, limit);
-    }
-
     /// <summary>
     /// Makes a seamless loop of <paramref name="loopSamples"/> from a longer recording: the overhang past the loop end
     /// is cross-faded (equal power) into the start, so the last sample leads into the first as in the recording.
