@@ -209,17 +209,26 @@ public class StandardClipTests
             player.Play(ClipNames.Walk);
             players.Add(player);
         }
-        t.Host.RunFrames(3);
-        for (int i = 0; i < players.Count; i += 2) players[i].CrossFade(ClipNames.RunLoop, 0.3f);
+        // A first round of cross-fades warms up every path (and whatever it first initialises in this process), so the
+        // measured round sees only the steady state.
+        CrossFadeHalf(players, ClipNames.RunLoop);
+        t.Host.RunFrames(60);
+        CrossFadeHalf(players, ClipNames.Walk);
         t.Host.RunFrame();
         var leg = players[1].Transform.Find(HumanoidBones.LeftLegPath)!;
         var legBefore = leg.LocalRotation;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        CrossFadeHalf(players, ClipNames.RunLoop);
         t.Host.RunFrames(60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(legBefore, leg.LocalRotation);
+    }
+
+    static void CrossFadeHalf(List<ClipPlayer> players, string clip)
+    {
+        for (int i = 0; i < players.Count; i += 2) players[i].CrossFade(clip, 0.3f);
     }
 }
