@@ -134,7 +134,7 @@ public sealed partial class World
         }
         c.IsDestroyed = true;
         Routines.StopAll(c);
-        Invokes.Cancel(c, null);
+        Invokes.CancelAllOf(c);
         c.SceneObject.RemoveComponent(c);
         destroyedSomething = true;
     }

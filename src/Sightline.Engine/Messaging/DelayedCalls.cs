@@ -29,12 +29,12 @@ public sealed class DelayedCalls
         });
     }
 
-    internal void Cancel(Component owner, string? operation)
+    internal void CancelAllOf(Component owner)
     {
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            if (e.Owner == owner && (operation == null || e.Operation == operation))
+            if (e.Owner == owner)
             {
                 e.Cancelled = true;
                 entries[i] = e;

@@ -15,7 +15,7 @@ public sealed class CharacterController : Collider
     float radius = 0.5f;
     float height = 2f;
     Vector3 center;
-    Vector3 fallVelocity;
+    [RunTimeState] Vector3 fallVelocity;
 
     public float Radius
     {

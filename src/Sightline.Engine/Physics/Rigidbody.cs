@@ -21,12 +21,13 @@ public sealed class Rigidbody : Component
     float mass = 1f;
     Vector3 velocity;
     Vector3 angularVelocity;
-    Vector3 pendingAcceleration;
-    Vector3 pendingVelocityChange;
-    bool sleeping;
-    int stepsStill;
-    Vector3 sleepPosition;
-    Quaternion sleepRotation;
+    // Forces not yet applied and the settling count belong to this body's life: a copy starts awake and unpushed.
+    [RunTimeState] Vector3 pendingAcceleration;
+    [RunTimeState] Vector3 pendingVelocityChange;
+    [RunTimeState] bool sleeping;
+    [RunTimeState] int stepsStill;
+    [RunTimeState] Vector3 sleepPosition;
+    [RunTimeState] Quaternion sleepRotation;
 
     // Filled by each physics step for the step's own use.
     internal List<Collider> StepColliders { get; } = new();

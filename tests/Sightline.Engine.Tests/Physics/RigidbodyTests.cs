@@ -221,4 +221,23 @@ public class RigidbodyTests
         s.Host.RunSeconds(1f);
         Assert.True(crate.Transform.Position.Y < -2f, "it falls once the ground is gone");
     }
+
+    [Fact]
+    public void A_copy_of_a_body_starts_awake_and_unpushed_whatever_its_original_was_doing()
+    {
+        s.Ground();
+        var crate = s.Box("Crate", new Vector3(0, 0.6f, 0), Vector3.One);
+        var body = s.Body(crate);
+        Assert.True(s.Host.RunUntil(() => body.IsSleeping, 200));
+
+        var dropped = s.World.Instantiate(crate.SceneObject, new Vector3(3, 4, 0), Quaternion.Identity);
+        body.AddForce(new Vector3(0, 5, 0), ForceMode.VelocityChange);
+        var beside = s.World.Instantiate(crate.SceneObject, new Vector3(-3, 0.5f, 0), Quaternion.Identity);
+        s.Host.RunFrame();
+
+        Assert.True(body.Velocity.Y > 1f, "the original takes its push");
+        Assert.InRange(beside.GetComponent<Rigidbody>()!.Velocity.Y, -0.5f, 0.1f);
+        s.Host.RunSeconds(2f);
+        Assert.Equal(0.5f, dropped.Transform.Position.Y, 1);
+    }
 }
