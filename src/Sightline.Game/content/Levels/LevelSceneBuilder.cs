@@ -14,6 +14,7 @@ public static class LevelSceneBuilder
     /// <summary>The builder the scene registry calls for a mission scene.</summary>
     public static Action<World> ForScene(string sceneName) => world =>
     {
+        RegisterMissionResources(world);
         LevelDefinition level;
         try
         {
@@ -40,6 +41,15 @@ public static class LevelSceneBuilder
         foreach (var path in level.Paths) paths.Add(path.Name, AddPath(world, path));
         MissionParts.Build(world, level);
         OpponentPlacement.Build(world, level.Opponents, paths);
+    }
+
+    /// <summary>Registered before the file is read, so the mission's sounds synthesise on the thread pool meanwhile.</summary>
+    static void RegisterMissionResources(World world)
+    {
+        MissionTemplates.Register(world);
+        PlayerRigBullet.RegisterResources(world);
+        OpponentPrefab.RegisterResources(world);
+        ArmedOpponentTemplates.Register(world);
     }
 
     static void AddSun(World world)
