@@ -64,6 +64,21 @@ public class GameSoundsTests
     }
 
     [Fact]
+    public void Worlds_share_one_clip_per_recipe_with_the_samples_the_recipe_makes()
+    {
+        var first = new World(new WorldOptions { Seed = 1 });
+        var second = new World(new WorldOptions { Seed = 2 });
+        GameSounds.Register(first.Resources, new Dictionary<string, string> { ["Sound/Blast"] = GameSounds.Explosion });
+        GameSounds.Register(second.Resources, new Dictionary<string, string> { ["Sound/Boom"] = GameSounds.Explosion });
+
+        var blast = first.Resources.Load<AudioClip>("Sound/Blast");
+
+        Assert.NotNull(blast);
+        Assert.Same(blast, second.Resources.Load<AudioClip>("Sound/Boom"));
+        Assert.Equal(GameSounds.Make(GameSounds.Explosion).Samples.ToArray(), blast.Samples.ToArray());
+    }
+
+    [Fact]
     public void An_unknown_recipe_is_refused_before_anything_is_registered()
     {
         var world = new World(new WorldOptions { Seed = 1 });

@@ -14,6 +14,7 @@ public static class LevelSceneBuilder
     /// <summary>The builder the scene registry calls for a mission scene.</summary>
     public static Action<World> ForScene(string sceneName) => world =>
     {
+        RegisterMissionResources(world);
         LevelDefinition level;
         try
         {
@@ -41,6 +42,15 @@ public static class LevelSceneBuilder
         MissionParts.Build(world, level);
         if (level.Exit is { } exit) EscapeExitPrefab.Build(world, exit.Position, exit.Size);
         OpponentPlacement.Build(world, level.Opponents, paths);
+    }
+
+    /// <summary>Registered before the file is read, so the mission's sounds synthesise on the thread pool meanwhile.</summary>
+    static void RegisterMissionResources(World world)
+    {
+        MissionTemplates.Register(world);
+        PlayerRigBullet.RegisterResources(world);
+        OpponentPrefab.RegisterResources(world);
+        ArmedOpponentTemplates.Register(world);
     }
 
     static void AddSun(World world)

@@ -72,6 +72,22 @@ public static class DialogTextures
         }
     }
 
+    static int backgroundPainting;
+
+    /// <summary>
+    /// Paints, once per process and on the thread pool, every picture not painted yet, in the order of the table (the
+    /// pause dialog first). A world that reads a picture still being painted waits for it; one not reached yet it
+    /// paints itself. Either way each world's copy is made whole from a finished original.
+    /// </summary>
+    public static void PaintInBackground()
+    {
+        if (Interlocked.Exchange(ref backgroundPainting, 1) == 1) return;
+        _ = Task.Run(() =>
+        {
+            foreach (var picture in Table) PaintedOnce(picture);
+        });
+    }
+
     static Texture PaintedOnce(Picture picture) => Painted.GetOrAdd(picture.Path, _ => new Lazy<Texture>(() =>
     {
         var texture = new Texture(picture.Width, picture.Height, picture.Path);

@@ -28,6 +28,7 @@ public static class HudMissionPrefab
     {
         MissionTemplates.Register(world);
         var root = HudPrefab.Build(world);
+        root.AddComponent<DialogPicturePainter>();
         var camera = HudPrefab.CameraOf(root);
         PauseButtonPrefab.Build(world, root);
         PauseDialogPrefab.Build(world, root);

@@ -64,8 +64,9 @@ public static partial class GameSounds
         Recipes.TryGetValue(recipe, out var make) ? make() : throw new ArgumentException($"There is no sound recipe \"{recipe}\".", nameof(recipe));
 
     /// <summary>
-    /// Registers each resource path as the clip of its recipe. Clips are made when first loaded, once per recipe
-    /// however many paths share it. An unknown recipe is refused before anything is registered.
+    /// Registers each resource path as the clip of its recipe. The clips start synthesising on the thread pool at
+    /// once and are made once per process, however many paths and worlds share them; loading one that is not ready
+    /// waits for it. An unknown recipe is refused before anything is registered.
     /// </summary>
     public static void Register(ResourceRegistry resources, IReadOnlyDictionary<string, string> pathToRecipe)
     {
@@ -73,15 +74,8 @@ public static partial class GameSounds
         ArgumentNullException.ThrowIfNull(pathToRecipe);
         foreach (var (path, recipe) in pathToRecipe)
             if (!Has(recipe)) throw new ArgumentException($"\"{path}\" names no sound recipe (\"{recipe}\").", nameof(pathToRecipe));
-        var made = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var (path, recipe) in pathToRecipe)
-        {
-            resources.Register(path, _ =>
-            {
-                if (!made.TryGetValue(recipe, out var clip)) made[recipe] = clip = Make(recipe);
-                return clip;
-            });
-        }
+        SoundBank.Prepare(pathToRecipe.Values);
+        foreach (var (path, recipe) in pathToRecipe) resources.Register(path, _ => SoundBank.Clip(recipe));
     }
 
     // ---- building blocks shared by the recipes ---------------------------------------------------------------

@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+
+namespace Sightline.Game.Content.Sounds;
+
+/// <summary>
+/// The process's synthesised clips, one per recipe. A clip is an immutable sample buffer, so every world shares it,
+/// and synthesis is paid once per process. A recipe can be started on the thread pool ahead of its first use; a
+/// caller that needs it sooner waits for that synthesis to finish, or makes it in place if it has not begun.
+/// </summary>
+internal static class SoundBank
+{
+    sealed class Entry(string recipe)
+    {
+        public readonly Lazy<AudioClip> Clip = new(() => GameSounds.Make(recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+        public int Queued;
+    }
+
+    static readonly ConcurrentDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+
+    /// <summary>Starts synthesising, off the calling thread, each recipe that is neither made nor queued yet.</summary>
+    public static void Prepare(IEnumerable<string> recipes)
+    {
+        foreach (var recipe in recipes)
+        {
+            var entry = EntryFor(recipe);
+            if (entry.Clip.IsValueCreated || Interlocked.Exchange(ref entry.Queued, 1) == 1) continue;
+            // A failure stays in the entry and is raised again where the clip is loaded, so the task is not awaited.
+            _ = Task.Run(() => entry.Clip.Value);
+        }
+    }
+
+    /// <summary>The recipe's clip; the first caller (here or on the thread pool) makes it, the others wait for it.</summary>
+    public static AudioClip Clip(string recipe) => EntryFor(recipe).Clip.Value;
+
+    static Entry EntryFor(string recipe) => Entries.GetOrAdd(recipe, static r => new Entry(r));
+}
