@@ -1,22 +1,26 @@
 using System.Globalization;
 using Sightline.Engine.Backend;
 using Sightline.Samples.Demo;
+using Sightline.Samples.Showcase;
 
 // Opens the engine demo in a window: walking and firing figures, tweens, particles and explosions.
-//   dotnet run --project samples/Sightline.Samples -- [--screenshot FILE] [--frames N] [--width W --height H]
+// The game's people and vehicles instead with --scene lineup or --scene vehicles.
+//   dotnet run --project samples/Sightline.Samples -- [--scene NAME] [--screenshot FILE] [--frames N] [--width W --height H]
 var window = new WindowOptions { Title = "Sightline engine demo" };
+string scene = EngineDemoScene.Name;
 for (int i = 0; i < args.Length; i++)
 {
     string? value = i + 1 < args.Length ? args[i + 1] : null;
     switch (args[i])
     {
+        case "--scene" when value != null: scene = value; i++; break;
         case "--screenshot" when value != null: window = window with { ScreenshotPath = value }; i++; break;
         case "--frames" when TryCount(value, out int frames): window = window with { MaxFrames = frames }; i++; break;
         case "--width" when TryCount(value, out int width): window = window with { Width = width }; i++; break;
         case "--height" when TryCount(value, out int height): window = window with { Height = height }; i++; break;
         default:
             Console.Error.WriteLine($"samples: unknown or incomplete option \"{args[i]}\"");
-            Console.Error.WriteLine("Options: --screenshot FILE, --frames N, --width W, --height H");
+            Console.Error.WriteLine("Options: --scene NAME, --screenshot FILE, --frames N, --width W, --height H");
             return 2;
     }
 }
@@ -26,7 +30,8 @@ log.AddSink(new ConsoleLogSink());
 var world = new World(new WorldOptions { Log = log });
 world.Screen.SetSize(window.Width, window.Height);
 world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
-world.LoadSceneNow(0);
+ActorShowcases.Register(world);
+world.LoadSceneNow(scene);
 return new WindowHost(world, window).Run();
 
 static bool TryCount(string? text, out int n) =>
