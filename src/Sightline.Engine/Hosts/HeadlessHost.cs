@@ -73,4 +73,12 @@ public sealed class HeadlessHost
 
     public void KeyDown(Key key) => World.Input.FeedKey(key, true);
     public void KeyUp(Key key) => World.Input.FeedKey(key, false);
+
+    /// <summary>Holds the key for one frame and lets it go.</summary>
+    public void TapKey(Key key)
+    {
+        KeyDown(key);
+        RunFrame();
+        KeyUp(key);
+    }
 }

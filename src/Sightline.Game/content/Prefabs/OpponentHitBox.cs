@@ -15,6 +15,17 @@ public sealed class OpponentHitBox : Component
     /// <summary>Where the middle of the covered part lies in the bone's axes.</summary>
     public Vector3 offset;
 
+    /// <summary>A hit collider's object under <paramref name="parent"/>, at the middle of the part it covers: <paramref name="offset"/> in the bone's axes.</summary>
+    public static SceneObject Create(Transform parent, string name, Transform bone, Vector3 offset)
+    {
+        var hitBox = parent.SceneObject.World.CreateObject(name, parent);
+        hitBox.Transform.SetPositionAndRotation(bone.TransformPoint(offset), bone.Rotation);
+        var follower = hitBox.AddComponent<OpponentHitBox>();
+        follower.bone = bone;
+        follower.offset = offset;
+        return hitBox;
+    }
+
     protected override void OnSetUp() => Follow();
 
     protected override void OnLateFrame() => Follow();

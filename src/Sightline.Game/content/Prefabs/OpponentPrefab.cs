@@ -146,15 +146,10 @@ public static class OpponentPrefab
 
     static void Unlit(MeshRenderer renderer) => renderer.SharedMaterial!.Unlit = true;
 
-    /// <summary>A hit collider's object, at the middle of the part it covers: <paramref name="offset"/> in the bone's axes.</summary>
     static SceneObject AddHitCollider(World world, SceneObject root, string name, Transform bone, Vector3 offset)
     {
-        var hitBox = world.CreateObject(name, root.Transform);
+        var hitBox = OpponentHitBox.Create(root.Transform, name, bone, offset);
         hitBox.Tag = MissionNames.EnemyColliderTag;
-        hitBox.Transform.SetPositionAndRotation(bone.TransformPoint(offset), bone.Rotation);
-        var follower = hitBox.AddComponent<OpponentHitBox>();
-        follower.bone = bone;
-        follower.offset = offset;
         return hitBox;
     }
 }
