@@ -20,6 +20,11 @@ public sealed class WindowHost
     /// <summary>Runs until done; returns the process exit code (0 on success).</summary>
     public int Run(FrameLoopOptions loop)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            world.Log.Error(noDisplay);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
