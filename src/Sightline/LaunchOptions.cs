@@ -4,6 +4,7 @@ namespace Sightline;
 public sealed record LaunchOptions
 {
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public string? DataDir { get; init; }

@@ -9,6 +9,7 @@ public static class LaunchOptionsParser
         Usage: Sightline [options]
 
           --help                 show this help and exit
+          --version              show the game's version and exit
           --scene NAME|INDEX     start in another scene than the first one (by name or build index)
           --level N              start the mission of level N
           --data-dir DIR         keep saves and the log in DIR (default: $SIGHTLINE_DATA_DIR, else
@@ -42,6 +43,7 @@ public static class LaunchOptionsParser
             switch (arg)
             {
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                case "--version": options = options with { ShowVersion = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Sightline.Engine.Backend;
 
 
@@ -12,6 +13,10 @@ public static class Launcher
     public const int BadOptions = 2;
     public const string LogFileName = "sightline.log";
 
+    /// <summary>The version this build was given, with the commit it was made from when the build knew it.</summary>
+    public static string Version =>
+        typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var (options, error) = LaunchOptionsParser.Parse(args);
@@ -24,6 +29,11 @@ public static class Launcher
         if (options.ShowHelp)
         {
             output.WriteLine(LaunchOptionsParser.Usage);
+            return Success;
+        }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Sightline {Version}");
             return Success;
         }
 
