@@ -32,10 +32,16 @@ sealed class WindowDevice(RaylibPresenter presenter) : IHostDevice
         var input = world.Input;
         var mouse = Raylib.GetMousePosition();
         input.FeedPointer(new Vector2(mouse.X, world.Screen.Height - mouse.Y));
+        // raylib keeps no queue of mouse events: a press and release inside one of its polls leave no trace at all.
         input.FeedMouseButton(MouseButton.Primary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         input.FeedMouseButton(MouseButton.Secondary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         input.FeedMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         input.FeedScroll(Raylib.GetMouseWheelMove());
+        // A tap shorter than a frame is gone from the held state by now, but raylib queues every press.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.Find((KeyboardKey)pressed) is Key key) input.FeedKeyPress(key);
+        }
         foreach (var (key, raylibKey) in RaylibKeys.Map) input.FeedKey(key, Raylib.IsKeyDown(raylibKey));
         input.MouseEmulatesTouch = world.Application.IsMobilePlatform;
     }
