@@ -25,7 +25,19 @@ public sealed class WindowHost
             world.Log.Error(noDisplay);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Attach(world.Log);
+        try
+        {
+            return OpenAndRun(loop);
+        }
+        finally
+        {
+            NativeLog.Detach();
+        }
+    }
+
+    int OpenAndRun(FrameLoopOptions loop)
+    {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())

@@ -14,7 +14,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int Frames { get; init; }
     public int? Seed { get; init; }
-    public string LogLevel { get; init; } = "info";
+    /// <summary>What the console shows; the log file keeps info lines too.</summary>
+    public string LogLevel { get; init; } = "warning";
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
     public string? Ads { get; init; }

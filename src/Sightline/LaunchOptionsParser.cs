@@ -20,7 +20,8 @@ public static class LaunchOptionsParser
           --headless             run without a window (needs --frames)
           --frames N             stop after N frames
           --seed N               seed the random numbers, for a repeatable run
-          --log-level LEVEL      info, warning or error (default info)
+          --log-level LEVEL      what the console shows: debug, info, warning or error (default
+                                 warning); the log file in the data folder keeps info and above
           --screenshot FILE      save a frame as a PNG at FILE and exit
           --autoplay             let the marksman play the mission (level 1 unless --level or --scene)
           --ads FILE             take the offline ad network's fill settings from FILE
@@ -69,7 +70,7 @@ public static class LaunchOptionsParser
                     break;
                 case "--log-level":
                     var level = Value();
-                    if (level == null || !DebugLog.TryParseLevel(level, out _)) error = $"--log-level needs info, warning or error, not \"{level}\".";
+                    if (level == null || !DebugLog.TryParseLevel(level, out _)) error = $"--log-level needs debug, info, warning or error, not \"{level}\".";
                     else options = options with { LogLevel = level };
                     break;
                 case "--level": error = ReadInt(arg, Value(), 1, 20, v => options = options with { Level = v }); break;

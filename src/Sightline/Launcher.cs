@@ -48,10 +48,11 @@ public static class Launcher
             return BadOptions;
         }
 
-        var log = new DebugLog();
-        DebugLog.TryParseLevel(options.LogLevel, out var level);
-        log.MinimumLevel = level;
-        log.AddSink(new ConsoleLogSink());
+        // The console shows what was asked for (warnings and errors unless told otherwise); the file keeps more.
+        DebugLog.TryParseLevel(options.LogLevel, out var consoleLevel);
+        var fileLevel = consoleLevel < LogLevel.Info ? consoleLevel : LogLevel.Info;
+        var log = new DebugLog { MinimumLevel = fileLevel };
+        log.AddSink(new ConsoleLogSink(), consoleLevel);
         using var fileSink = OpenLogFile(dataDir, log);
 
         var world = new World(new WorldOptions
