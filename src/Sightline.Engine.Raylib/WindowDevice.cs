@@ -3,8 +3,12 @@ using Raylib_cs;
 
 namespace Sightline.Engine.Backend;
 
-/// <summary>The open raylib window as a <see cref="FrameLoop"/> sees it: its state, its mouse and keyboard, its frames.</summary>
-sealed class WindowDevice(RaylibPresenter presenter) : IHostDevice
+/// <summary>
+/// The open raylib window as a <see cref="FrameLoop"/> sees it: its state, its mouse and keyboard, its frames. Two keys
+/// are the window's own, read with the rest of the keyboard: F12 saves a picture of the next frame into the pictures
+/// folder, and F11 goes full screen and back.
+/// </summary>
+sealed class WindowDevice(RaylibPresenter presenter, string picturesFolder) : IHostDevice
 {
     const float NominalFrameSeconds = 1f / 60f;
     bool measured;
@@ -41,10 +45,17 @@ sealed class WindowDevice(RaylibPresenter presenter) : IHostDevice
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             if (RaylibKeys.Find((KeyboardKey)pressed) is Key key) input.FeedKeyPress(key);
+            WindowKey((KeyboardKey)pressed);
         }
         foreach (var (key, raylibKey) in RaylibKeys.Map) input.FeedKey(key, Raylib.IsKeyDown(raylibKey));
         input.MouseEmulatesTouch = world.Application.IsMobilePlatform;
     }
 
     public void CaptureNextFrame(string path) => presenter.PendingScreenshot = path;
+
+    void WindowKey(KeyboardKey key)
+    {
+        if (key == FullScreen.ToggleKey) FullScreen.Toggle();
+        else if (key == KeyboardKey.F12) presenter.PendingScreenshot ??= PictureFolder.NextPath(picturesFolder, DateTime.Now);
+    }
 }

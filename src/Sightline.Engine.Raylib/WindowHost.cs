@@ -39,7 +39,8 @@ public sealed class WindowHost
     int OpenAndRun(FrameLoopOptions loop)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        using var nativeScreenshots = new NativeScreenshotTrap();
+        nativeScreenshots.Around(() => Raylib.InitWindow(options.Width, options.Height, options.Title));
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened (is there a display?).");
@@ -61,7 +62,8 @@ public sealed class WindowHost
         world.Application.UrlLauncher = new ProcessUrlLauncher();
         try
         {
-            return new FrameLoop(world, new WindowDevice(presenter), loop).Run();
+            var pictures = PictureFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            return new FrameLoop(world, new WindowDevice(presenter, pictures), loop).Run();
         }
         finally
         {
