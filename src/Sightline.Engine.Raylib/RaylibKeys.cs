@@ -25,4 +25,12 @@ internal static class RaylibKeys
         (Key.F1, KeyboardKey.F1),
         (Key.F12, KeyboardKey.F12),
     };
+
+    /// <summary>Our key for a raylib key, or null for a key the game does not read.</summary>
+    public static Key? Find(KeyboardKey raylibKey)
+    {
+        foreach (var (key, raylib) in Map)
+            if (raylib == raylibKey) return key;
+        return null;
+    }
 }

@@ -3,8 +3,12 @@ using Raylib_cs;
 
 namespace Sightline.Engine.Backend;
 
-/// <summary>The open raylib window as a <see cref="FrameLoop"/> sees it: its state, its mouse and keyboard, its frames.</summary>
-sealed class WindowDevice(RaylibPresenter presenter) : IHostDevice
+/// <summary>
+/// The open raylib window as a <see cref="FrameLoop"/> sees it: its state, its mouse and keyboard, its frames. Two keys
+/// are the window's own, read with the rest of the keyboard: F12 saves a picture of the next frame into the pictures
+/// folder, and F11 goes full screen and back.
+/// </summary>
+sealed class WindowDevice(RaylibPresenter presenter, string picturesFolder) : IHostDevice
 {
     const float NominalFrameSeconds = 1f / 60f;
     bool measured;
@@ -32,13 +36,26 @@ sealed class WindowDevice(RaylibPresenter presenter) : IHostDevice
         var input = world.Input;
         var mouse = Raylib.GetMousePosition();
         input.FeedPointer(new Vector2(mouse.X, world.Screen.Height - mouse.Y));
+        // raylib keeps no queue of mouse events: a press and release inside one of its polls leave no trace at all.
         input.FeedMouseButton(MouseButton.Primary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         input.FeedMouseButton(MouseButton.Secondary, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         input.FeedMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         input.FeedScroll(Raylib.GetMouseWheelMove());
+        // A tap shorter than a frame is gone from the held state by now, but raylib queues every press.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.Find((KeyboardKey)pressed) is Key key) input.FeedKeyPress(key);
+            WindowKey((KeyboardKey)pressed);
+        }
         foreach (var (key, raylibKey) in RaylibKeys.Map) input.FeedKey(key, Raylib.IsKeyDown(raylibKey));
         input.MouseEmulatesTouch = world.Application.IsMobilePlatform;
     }
 
     public void CaptureNextFrame(string path) => presenter.PendingScreenshot = path;
+
+    void WindowKey(KeyboardKey key)
+    {
+        if (key == FullScreen.ToggleKey) FullScreen.Toggle();
+        else if (key == KeyboardKey.F12) presenter.PendingScreenshot ??= PictureFolder.NextPath(picturesFolder, DateTime.Now);
+    }
 }

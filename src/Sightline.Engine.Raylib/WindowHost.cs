@@ -20,16 +20,34 @@ public sealed class WindowHost
     /// <summary>Runs until done; returns the process exit code (0 on success).</summary>
     public int Run(FrameLoopOptions loop)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            world.Log.Error(noDisplay);
+            return 1;
+        }
+        NativeLog.Attach(world.Log);
+        try
+        {
+            return OpenAndRun(loop);
+        }
+        finally
+        {
+            NativeLog.Detach();
+        }
+    }
+
+    int OpenAndRun(FrameLoopOptions loop)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        using var nativeScreenshots = new NativeScreenshotTrap();
+        nativeScreenshots.Around(() => Raylib.InitWindow(options.Width, options.Height, options.Title));
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        if (options.Fullscreen) FullScreen.Toggle();
         // Escape is the game's back key, not a way out of the program; F12 screenshots are ours too.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -44,7 +62,8 @@ public sealed class WindowHost
         world.Application.UrlLauncher = new ProcessUrlLauncher();
         try
         {
-            return new FrameLoop(world, new WindowDevice(presenter), loop).Run();
+            var pictures = PictureFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            return new FrameLoop(world, new WindowDevice(presenter, pictures), loop).Run();
         }
         finally
         {

@@ -4,6 +4,7 @@ namespace Sightline;
 public sealed record LaunchOptions
 {
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public string? DataDir { get; init; }
@@ -13,7 +14,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int Frames { get; init; }
     public int? Seed { get; init; }
-    public string LogLevel { get; init; } = "info";
+    /// <summary>What the console shows; the log file keeps info lines too.</summary>
+    public string LogLevel { get; init; } = "warning";
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
     public string? Ads { get; init; }

@@ -9,6 +9,7 @@ public static class LaunchOptionsParser
         Usage: Sightline [options]
 
           --help                 show this help and exit
+          --version              show the game's version and exit
           --scene NAME|INDEX     start in another scene than the first one (by name or build index)
           --level N              start the mission of level N
           --data-dir DIR         keep saves and the log in DIR (default: $SIGHTLINE_DATA_DIR, else
@@ -19,7 +20,8 @@ public static class LaunchOptionsParser
           --headless             run without a window (needs --frames)
           --frames N             stop after N frames
           --seed N               seed the random numbers, for a repeatable run
-          --log-level LEVEL      info, warning or error (default info)
+          --log-level LEVEL      what the console shows: debug, info, warning or error (default
+                                 warning); the log file in the data folder keeps info and above
           --screenshot FILE      save a frame as a PNG at FILE and exit
           --autoplay             let the marksman play: with --level N just that mission, else the whole
                                  game from the first scene (consent, loading, menus, missions, results)
@@ -43,6 +45,7 @@ public static class LaunchOptionsParser
             switch (arg)
             {
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                case "--version": options = options with { ShowVersion = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
@@ -68,7 +71,7 @@ public static class LaunchOptionsParser
                     break;
                 case "--log-level":
                     var level = Value();
-                    if (level == null || !DebugLog.TryParseLevel(level, out _)) error = $"--log-level needs info, warning or error, not \"{level}\".";
+                    if (level == null || !DebugLog.TryParseLevel(level, out _)) error = $"--log-level needs debug, info, warning or error, not \"{level}\".";
                     else options = options with { LogLevel = level };
                     break;
                 case "--level": error = ReadInt(arg, Value(), 1, 20, v => options = options with { Level = v }); break;

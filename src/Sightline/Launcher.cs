@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Sightline.Engine.Backend;
 
 
@@ -11,6 +12,10 @@ public static class Launcher
     public const int Failure = 1;
     public const int BadOptions = 2;
     public const string LogFileName = "sightline.log";
+
+    /// <summary>The version this build was given, with the commit it was made from when the build knew it.</summary>
+    public static string Version =>
+        typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -26,6 +31,11 @@ public static class Launcher
             output.WriteLine(LaunchOptionsParser.Usage);
             return Success;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Sightline {Version}");
+            return Success;
+        }
 
         string dataDir;
         try
@@ -38,10 +48,11 @@ public static class Launcher
             return BadOptions;
         }
 
-        var log = new DebugLog();
-        DebugLog.TryParseLevel(options.LogLevel, out var level);
-        log.MinimumLevel = level;
-        log.AddSink(new ConsoleLogSink());
+        // The console shows what was asked for (warnings and errors unless told otherwise); the file keeps more.
+        DebugLog.TryParseLevel(options.LogLevel, out var consoleLevel);
+        var fileLevel = consoleLevel < LogLevel.Info ? consoleLevel : LogLevel.Info;
+        var log = new DebugLog { MinimumLevel = fileLevel };
+        log.AddSink(new ConsoleLogSink(), consoleLevel);
         using var fileSink = OpenLogFile(dataDir, log);
 
         var world = new World(new WorldOptions

@@ -5,7 +5,9 @@ namespace Sightline.Engine.Input;
 /// <summary>
 /// Input as components see it during a frame: touches with phases, the primary pointer, mouse buttons, keys,
 /// a horizontal axis and the back key. Hosts feed raw state at any time; it is sampled once at the start of a
-/// frame, so every component sees the same input for the whole frame. Positions are pixels from the bottom-left.
+/// frame, so every component sees the same input for the whole frame. No press is lost between frames: a key or
+/// button pressed and let go before the next frame is held in that frame and let go in the one after.
+/// Positions are pixels from the bottom-left.
 /// </summary>
 public sealed class InputState
 {
@@ -20,12 +22,8 @@ public sealed class InputState
         public TouchPhase Phase;
     }
 
-    readonly bool[] keysFed = new bool[KeyCount];
-    readonly bool[] keysNow = new bool[KeyCount];
-    readonly bool[] keysBefore = new bool[KeyCount];
-    readonly bool[] buttonsFed = new bool[ButtonCount];
-    readonly bool[] buttonsNow = new bool[ButtonCount];
-    readonly bool[] buttonsBefore = new bool[ButtonCount];
+    readonly SwitchBank keys = new(KeyCount);
+    readonly SwitchBank buttons = new(ButtonCount);
     readonly List<(int Finger, TouchAction Action, Vector2 Position)> pendingTouches = new();
     readonly List<Finger> fingers = new();
     readonly List<int> handledFingers = new();
@@ -53,13 +51,13 @@ public sealed class InputState
     public Vector2 MouseDelta { get; private set; }
     public float ScrollDelta { get; private set; }
 
-    public bool GetMouseButton(MouseButton button) => buttonsNow[(int)button];
-    public bool GetMouseButtonDown(MouseButton button) => buttonsNow[(int)button] && !buttonsBefore[(int)button];
-    public bool GetMouseButtonUp(MouseButton button) => !buttonsNow[(int)button] && buttonsBefore[(int)button];
+    public bool GetMouseButton(MouseButton button) => buttons.Held((int)button);
+    public bool GetMouseButtonDown(MouseButton button) => buttons.WentDown((int)button);
+    public bool GetMouseButtonUp(MouseButton button) => buttons.WentUp((int)button);
 
-    public bool GetKey(Key key) => keysNow[(int)key];
-    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
-    public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
+    public bool GetKey(Key key) => keys.Held((int)key);
+    public bool GetKeyDown(Key key) => keys.WentDown((int)key);
+    public bool GetKeyUp(Key key) => keys.WentUp((int)key);
 
     /// <summary>The back key (escape on the desktop) went down this frame.</summary>
     public bool BackKeyDown => GetKeyDown(Key.Escape);
@@ -76,9 +74,12 @@ public sealed class InputState
         }
     }
 
-    public void FeedKey(Key key, bool held) => keysFed[(int)key] = held;
+    public void FeedKey(Key key, bool held) => keys.Feed((int)key, held);
 
-    public void FeedMouseButton(MouseButton button, bool held) => buttonsFed[(int)button] = held;
+    /// <summary>A key press the host saw happen, however short: it reaches the game even if already let go.</summary>
+    public void FeedKeyPress(Key key) => keys.FeedPress((int)key);
+
+    public void FeedMouseButton(MouseButton button, bool held) => buttons.Feed((int)button, held);
 
     public void FeedPointer(Vector2 positionFromBottomLeft) => mouseFed = positionFromBottomLeft;
 
@@ -91,18 +92,16 @@ public sealed class InputState
     /// <summary>Forgets held keys and buttons and lifts every finger, e.g. when the window loses focus.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(keysFed);
-        Array.Clear(buttonsFed);
+        keys.ReleaseAll();
+        buttons.ReleaseAll();
         foreach (var f in fingers) FeedTouch(f.Id, TouchAction.Cancel, f.Position);
     }
 
     internal void Sample(float deltaTime)
     {
         frameDelta = deltaTime;
-        Array.Copy(keysNow, keysBefore, KeyCount);
-        Array.Copy(keysFed, keysNow, KeyCount);
-        Array.Copy(buttonsNow, buttonsBefore, ButtonCount);
-        Array.Copy(buttonsFed, buttonsNow, ButtonCount);
+        keys.Sample();
+        buttons.Sample();
         mouseBefore = MousePosition;
         MousePosition = mouseFed;
         MouseDelta = MousePosition - mouseBefore;
@@ -115,9 +114,9 @@ public sealed class InputState
     void EmulateTouchWithMouse()
     {
         const int primary = (int)MouseButton.Primary;
-        if (buttonsNow[primary] && !buttonsBefore[primary]) FeedTouch(0, TouchAction.Down, MousePosition);
-        else if (buttonsNow[primary] && MouseDelta != Vector2.Zero) FeedTouch(0, TouchAction.Move, MousePosition);
-        else if (!buttonsNow[primary] && buttonsBefore[primary]) FeedTouch(0, TouchAction.Up, MousePosition);
+        if (buttons.WentDown(primary)) FeedTouch(0, TouchAction.Down, MousePosition);
+        else if (buttons.Held(primary) && MouseDelta != Vector2.Zero) FeedTouch(0, TouchAction.Move, MousePosition);
+        else if (buttons.WentUp(primary)) FeedTouch(0, TouchAction.Up, MousePosition);
     }
 
     void SampleTouches()

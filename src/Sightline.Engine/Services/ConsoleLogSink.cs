@@ -1,6 +1,6 @@
 namespace Sightline.Engine.Services;
 
-/// <summary>Plain lines to standard output; warnings and errors, prefixed with their level, to standard error.</summary>
+/// <summary>Plain and debug lines to standard output; warnings and errors, prefixed with their level, to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     readonly TextWriter? output;
@@ -19,7 +19,7 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info)
+        if (level < LogLevel.Warning)
         {
             (output ?? Console.Out).WriteLine(message);
         }

@@ -1,7 +1,8 @@
 namespace Sightline.Engine.Services;
 
 /// <summary>
-/// The game's log: filters by level and fans each line out to its sinks.
+/// The game's log: filters by level and fans each line out to its sinks, each of which may ask for a higher level
+/// still (the console shows warnings while the log file keeps everything).
 /// Safe to call from any thread (ad callbacks arrive on thread-pool threads); a failing sink is skipped,
 /// never allowed to break the other sinks or the caller.
 /// </summary>
@@ -9,7 +10,7 @@ public sealed class DebugLog
 {
     readonly object gate = new();
     // Copied on change so a sink may add or remove sinks while being written to.
-    ILogSink[] sinks = [];
+    (ILogSink Sink, LogLevel Minimum)[] sinks = [];
     volatile LogLevel minimumLevel = LogLevel.Info;
 
     /// <summary>Lines below this level are dropped.</summary>
@@ -19,12 +20,13 @@ public sealed class DebugLog
         set => minimumLevel = value;
     }
 
-    public void AddSink(ILogSink sink)
+    /// <summary>Adds a sink that is given the lines at <paramref name="minimum"/> and above that the log lets through.</summary>
+    public void AddSink(ILogSink sink, LogLevel minimum = LogLevel.Debug)
     {
         ArgumentNullException.ThrowIfNull(sink);
         lock (gate)
         {
-            sinks = [.. sinks, sink];
+            sinks = [.. sinks, (sink, minimum)];
         }
     }
 
@@ -32,9 +34,12 @@ public sealed class DebugLog
     {
         lock (gate)
         {
-            sinks = Array.FindAll(sinks, existing => !ReferenceEquals(existing, sink));
+            sinks = Array.FindAll(sinks, existing => !ReferenceEquals(existing.Sink, sink));
         }
     }
+
+    /// <summary>A line for whoever is looking into a fault; dropped unless the log's level is lowered to it.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Log(string message) => Write(LogLevel.Info, message);
 
@@ -49,11 +54,14 @@ public sealed class DebugLog
         Write(LogLevel.Error, $"{message}{Environment.NewLine}{exception}");
     }
 
-    /// <summary>Reads a level name as typed on the command line: info (or plain), warning (or warn), error.</summary>
+    /// <summary>Reads a level name as typed on the command line: debug, info (or plain), warning (or warn), error.</summary>
     public static bool TryParseLevel(string? text, out LogLevel level)
     {
         switch (text?.Trim().ToLowerInvariant())
         {
+            case "debug":
+                level = LogLevel.Debug;
+                return true;
             case "info" or "plain":
                 level = LogLevel.Info;
                 return true;
@@ -79,8 +87,9 @@ public sealed class DebugLog
 
         lock (gate)
         {
-            foreach (var sink in sinks)
+            foreach (var (sink, minimum) in sinks)
             {
+                if (level < minimum) continue;
                 try
                 {
                     sink.Write(level, message);

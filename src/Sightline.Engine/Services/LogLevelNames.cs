@@ -5,6 +5,7 @@ static class LogLevelNames
 {
     public static string Of(LogLevel level) => level switch
     {
+        LogLevel.Debug => "debug",
         LogLevel.Info => "info",
         LogLevel.Warning => "warning",
         LogLevel.Error => "error",

@@ -5,6 +5,9 @@ namespace Sightline.Game.Gameplay;
 // rectangles are also their touch areas. Rectangles are GUI pixels (origin top-left) laid out for 800 x 480.
 public partial class FPS
 {
+    bool fireButtonIn;
+    AuthoredPlacement objectiveTextPlacement;
+
     protected override void OnGui()
     {
         if (LoadingBackground is { ActiveSelf: true } || gui == null) return;
@@ -43,7 +46,24 @@ public partial class FPS
 
     void MoveFireButtonIn()
     {
+        fireButtonIn = true;
         float fw = fireButton?.Width ?? 0;
         fireButtonRect.X = World.Screen.Width - Utils.getX(World.Screen, fw + 60f);
+    }
+
+    /// <summary>
+    /// Lays the heads-up drawing and the objective text out again for a window of a new size. The phone game laid
+    /// them out once, at set-up; a desktop window can be resized or go full screen at any time.
+    /// </summary>
+    void FollowScreen()
+    {
+        ComputeCrosshairRect();
+        ComputeButtonRects();
+        if (fireButtonIn) MoveFireButtonIn();
+        if (objectiveText != null)
+        {
+            objectiveTextPlacement.Restore(objectiveText.Transform);
+            Utils.makeMultiresObject(objectiveText);
+        }
     }
 }

@@ -96,6 +96,7 @@ public partial class FPS
 
         if (objectiveText != null)
         {
+            objectiveTextPlacement = AuthoredPlacement.Of(objectiveText.Transform);
             Utils.makeMultiresObject(objectiveText);
             SetText(objectiveText, GameConstants.currentObjectiveText);
         }
@@ -104,7 +105,10 @@ public partial class FPS
         pauseButton?.SceneObject.SetActive(true);
         GameConstants.isGamePaused = true;
         withOutObjective();
+        World.Screen.Resized += FollowScreen;
     }
+
+    protected override void OnDestroyed() => World.Screen.Resized -= FollowScreen;
 
     protected override void OnFrame()
     {

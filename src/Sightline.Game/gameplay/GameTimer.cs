@@ -44,6 +44,15 @@ public class GameTimer : Component
         texture_gameplay_timebar_clock = resources.Load<Texture>(ClockTexturePath);
         texture_gameplay_timebar = resources.Load<Texture>(BarTexturePath);
         texture_gameplay_timerbar_back = resources.Load<Texture>(BackTexturePath);
+        LayOutBar();
+        World.Screen.Resized += LayOutBar;
+    }
+
+    protected override void OnDestroyed() => World.Screen.Resized -= LayOutBar;
+
+    /// <summary>The bar at full width for the screen of the moment; a running bar is shortened again as it is drawn.</summary>
+    void LayOutBar()
+    {
         var screen = World.Screen;
         timebar_rect = new Rect(Utils.getX(screen, 525f), Utils.getY(screen, 25f), Utils.getX(screen, BarWidth),
             Utils.getX(screen, texture_gameplay_timebar?.Height ?? 0));

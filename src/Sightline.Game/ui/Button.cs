@@ -24,13 +24,26 @@ public class Button : Component
 
     public bool GetActive() => isActive;
 
+    AuthoredPlacement authored;
+
     protected override void OnSetUp()
     {
+        authored = AuthoredPlacement.Of(Transform);
+        Fit();
+        World.Screen.Resized += Fit;
+        render = GetComponent<SpriteRenderer>();
+    }
+
+    protected override void OnDestroyed() => World.Screen.Resized -= Fit;
+
+    /// <summary>Fits the button to the screen's aspect; its pressed size grows from the fitted one.</summary>
+    void Fit()
+    {
+        authored.Restore(Transform);
         Utils.makeMultiresObject(SceneObject);
         var scale = Transform.LocalScale;
         px = scale.X;
         py = scale.Y;
-        render = GetComponent<SpriteRenderer>();
     }
 
     protected override void OnFrame()

@@ -35,6 +35,7 @@ public class DialogButton : Component
     public int DefaultScreenHeight = 640;
     public int DefaultScreenWidth = 960;
     public bool maintainAspectRation;
+    AuthoredPlacement authored;
 
     public void SetActive(bool s) => isActive = s;
 
@@ -100,7 +101,21 @@ public class DialogButton : Component
     protected override void OnLoaded()
     {
         cam ??= World.FindWithTag(Camera.HudCameraTag)?.GetComponent<Camera>();
-        if (MultiresScale || MultiresPosition) makeMultiresolution(MultiresScale, MultiresPosition);
+        authored = AuthoredPlacement.Of(Transform);
+        Fit();
+        World.Screen.Resized += Fit;
+    }
+
+    protected override void OnDestroyed() => World.Screen.Resized -= Fit;
+
+    /// <summary>Fits the button to the screen's aspect and takes the fitted place and size as its resting ones.</summary>
+    void Fit()
+    {
+        if (MultiresScale || MultiresPosition)
+        {
+            authored.Restore(Transform, MultiresPosition, MultiresScale);
+            makeMultiresolution(MultiresScale, MultiresPosition);
+        }
         var scale = Transform.LocalScale;
         px = scale.X;
         py = scale.Y;

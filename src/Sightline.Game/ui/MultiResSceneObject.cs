@@ -2,8 +2,9 @@
 namespace Sightline.Game.Ui;
 
 /// <summary>
-/// Fits a heads-up object laid out for a reference screen (960 x 640 by default) to the real screen's aspect, once,
-/// at set-up; or, as a background, stretches its sprite over the whole view of its camera.
+/// Fits a heads-up object laid out for a reference screen (960 x 640 by default) to the real screen's aspect, at
+/// set-up and again whenever the screen changes size; or, as a background, stretches its sprite over the whole view
+/// of its camera.
 /// </summary>
 public class MultiResSceneObject : Component
 {
@@ -13,10 +14,20 @@ public class MultiResSceneObject : Component
     public int DefaultScreenWidth = 960;
     public int DefaultScreenHeight = 640;
     public bool isBackground;
+    AuthoredPlacement authored;
 
     protected override void OnSetUp()
     {
         camera ??= World.GetSystem<CameraRegistry>().Main;
+        authored = AuthoredPlacement.Of(Transform);
+        Fit();
+        World.Screen.Resized += Fit;
+    }
+
+    protected override void OnDestroyed() => World.Screen.Resized -= Fit;
+
+    void Fit()
+    {
         if (isBackground)
         {
             ResizeSpriteToScreen();
@@ -24,6 +35,7 @@ public class MultiResSceneObject : Component
         }
         float w = World.Screen.Width, h = World.Screen.Height;
         var t = Transform;
+        authored.Restore(t, MultiresPosition, MultiresScale);
         if (MultiresScale)
         {
             var s = t.LocalScale;

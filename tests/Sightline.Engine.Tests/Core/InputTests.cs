@@ -50,6 +50,41 @@ public class InputTests
         Assert.False(Input.GetKey(Key.Space));
     }
 
+    // A press and its release fed before the next frame is held in that frame and let go in the one after; a let-go
+    // and a new press of a key still held show as let go, then held.
+    [Theory]
+    [InlineData("tap", "down held", "up")]
+    [InlineData("press again", "up", "down held")]
+    public void No_press_fed_between_two_frames_is_lost(string fed, string first, string second)
+    {
+        t.Host.KeyDown(Key.Space);
+        t.Host.MouseDown(new Vector2(10, 10));
+        if (fed == "press again") t.Host.RunFrames(2);
+        if (fed == "tap")
+        {
+            t.Host.KeyUp(Key.Space);
+            t.Host.MouseUp();
+        }
+        else
+        {
+            Input.FeedKeyPress(Key.Space);
+            t.Host.MouseUp();
+            t.Host.MouseDown(new Vector2(10, 10));
+        }
+
+        string Seen()
+        {
+            t.Host.RunFrame();
+            string key = $"{(Input.GetKeyDown(Key.Space) ? "down " : "")}{(Input.GetKey(Key.Space) ? "held" : "")}{(Input.GetKeyUp(Key.Space) ? "up" : "")}";
+            string button = $"{(Input.GetMouseButtonDown(MouseButton.Primary) ? "down " : "")}{(Input.GetMouseButton(MouseButton.Primary) ? "held" : "")}" +
+                $"{(Input.GetMouseButtonUp(MouseButton.Primary) ? "up" : "")}";
+            Assert.Equal(key, button);
+            return key;
+        }
+        Assert.Equal(first, Seen());
+        Assert.Equal(second, Seen());
+    }
+
     [Fact]
     public void On_a_touch_platform_the_mouse_drives_finger_zero()
     {

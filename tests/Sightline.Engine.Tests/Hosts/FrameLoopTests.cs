@@ -128,6 +128,24 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void A_resized_window_resizes_the_screen_before_the_frame_and_tells_once_per_change()
+    {
+        var sizesHeard = new List<(int, int)>();
+        world.Screen.Resized += () => sizesHeard.Add((world.Screen.Width, world.Screen.Height));
+        var loop = Loop();
+        loop.RunFrame();
+        loop.RunFrame();
+
+        device.Size = (800, 600);
+        loop.RunFrame();
+        loop.RunFrame();
+        device.Size = (1600, 900);
+        loop.RunFrame();
+
+        Assert.Equal([(640, 360), (800, 600), (1600, 900)], sizesHeard);
+    }
+
+    [Fact]
     public void A_pause_the_game_asked_for_itself_is_not_overruled_by_a_window_that_did_not_change()
     {
         var loop = Loop();

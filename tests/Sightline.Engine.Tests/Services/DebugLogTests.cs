@@ -3,6 +3,7 @@ namespace Sightline.Engine.Tests.Services;
 public class DebugLogTests
 {
     [Theory]
+    [InlineData(LogLevel.Debug, new[] { LogLevel.Debug, LogLevel.Info, LogLevel.Warning, LogLevel.Error })]
     [InlineData(LogLevel.Info, new[] { LogLevel.Info, LogLevel.Warning, LogLevel.Error })]
     [InlineData(LogLevel.Warning, new[] { LogLevel.Warning, LogLevel.Error })]
     [InlineData(LogLevel.Error, new[] { LogLevel.Error })]
@@ -11,11 +12,31 @@ public class DebugLogTests
         var (log, sink) = LogWithMemory();
         log.MinimumLevel = minimum;
 
+        log.Debug("debug");
         log.Log("plain");
         log.Warning("warning");
         log.Error("error");
 
         Assert.Equal(expected, sink.Entries.Select(entry => entry.Level));
+    }
+
+    // The console shows warnings while the file keeps plain lines too; nothing below the log's own level reaches either.
+    [Fact]
+    public void EachSinkGetsOnlyTheLevelsItAskedFor()
+    {
+        var log = new DebugLog { MinimumLevel = LogLevel.Info };
+        var console = new MemoryLogSink();
+        var file = new MemoryLogSink();
+        log.AddSink(console, LogLevel.Warning);
+        log.AddSink(file);
+
+        log.Debug("debug");
+        log.Log("plain");
+        log.Warning("warning");
+        log.Error("error");
+
+        Assert.Equal(["warning", "error"], console.Entries.Select(entry => entry.Message));
+        Assert.Equal(["plain", "warning", "error"], file.Entries.Select(entry => entry.Message));
     }
 
     [Fact]
@@ -96,6 +117,7 @@ public class DebugLogTests
     [InlineData("warn", LogLevel.Warning)]
     [InlineData("Error", LogLevel.Error)]
     [InlineData(" error ", LogLevel.Error)]
+    [InlineData("Debug", LogLevel.Debug)]
     public void ParsesLevelNames(string text, LogLevel expected)
     {
         Assert.True(DebugLog.TryParseLevel(text, out var level));
@@ -105,7 +127,7 @@ public class DebugLogTests
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    [InlineData("debug")]
+    [InlineData("debugging")]
     [InlineData("warnings")]
     [InlineData("2")]
     public void RejectsUnknownLevelNames(string? text) => Assert.False(DebugLog.TryParseLevel(text, out _));

@@ -59,4 +59,38 @@ public sealed class MissionHudTests
         Assert.Equal(w, rect.Width, 2);
         Assert.Equal(h, rect.Height, 2);
     }
+
+    /// <summary>Every heads-up object's place and size, and the GUI pass's rectangles, as laid out for the screen of the moment.</summary>
+    static List<string> Layout(MissionStage stage)
+    {
+        var fps = stage.Fps;
+        var layout = new List<string> { $"crosshair {fps.crossHairRect}", $"fire {fps.fireButtonRect}", $"zoom {fps.zoomButtonRect}" };
+        foreach (var obj in stage.World.Objects.Where(o => o.Layer == Layers.Hud))
+            layout.Add($"{obj.Name} at {obj.Transform.LocalPosition} size {obj.Transform.LocalScale}");
+        return layout;
+    }
+
+    // A window resized in the middle of a mission lays the heads-up view out as a mission started at that size does:
+    // the crosshair at the centre, the buttons at the edges, the counters and dialogs on the screen.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1600, 900)]
+    public void A_resize_mid_mission_lays_the_hud_out_for_the_new_size(int width, int height)
+    {
+        List<string> expected;
+        using (var fresh = new MissionStage(weapon: "SR25", width: width, height: height))
+        {
+            fresh.Host.RunFrame();
+            expected = Layout(fresh);
+        }
+
+        using var stage = new MissionStage(weapon: "SR25", width: 1280, height: 720);
+        stage.Host.SetScreenSize(width, height);
+        stage.Host.RunFrame();
+
+        Assert.Equal(expected, Layout(stage));
+        var crosshair = stage.Fps.crossHairRect.Center;
+        Assert.Equal(width / 2f, crosshair.X, 1);
+        Assert.True(stage.Fps.fireButtonRect.XMax <= width && stage.Fps.fireButtonRect.YMax <= height);
+    }
 }

@@ -40,7 +40,7 @@ public class LaunchOptionsTests
     [InlineData("--level 21", "--level must be from 1 to 20")]
     [InlineData("--frames", "--frames needs a whole number")]
     [InlineData("--scene --headless", "--scene needs a scene name")]
-    [InlineData("--log-level loud", "--log-level needs info, warning or error")]
+    [InlineData("--log-level loud", "--log-level needs debug, info, warning or error")]
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--headless --frames 3 --screenshot x.png", "--screenshot needs a window")]
     [InlineData("--scene Level1 --level 1", "either --scene or --level")]

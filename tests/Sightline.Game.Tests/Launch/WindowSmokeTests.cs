@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Sightline.Game.Tests.Launch;
 
 /// <summary>
@@ -8,11 +6,6 @@ namespace Sightline.Game.Tests.Launch;
 /// </summary>
 public class WindowSmokeTests
 {
-    static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(dir => Path.Combine(dir, program))
-            .FirstOrDefault(File.Exists);
-
     /// <summary>Stands for the test's own data folder in a program's options.</summary>
     const string DataFolder = "{data}";
 
@@ -27,32 +20,18 @@ public class WindowSmokeTests
     [MemberData(nameof(Programs))]
     public void The_window_opens_and_a_screenshot_of_a_drawn_frame_is_saved(string program, string[] options)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here.");
+        Skip.If(GameProcess.Xvfb == null, GameProcess.XvfbMissing);
 
         var work = Path.Combine(Path.GetTempPath(), "sightline-smoke-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(work, "shots", "frame.png");
         try
         {
-            var game = Path.Combine(AppContext.BaseDirectory, program);
-            var start = new ProcessStartInfo(xvfb!)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--screenshot", shot })
-                start.ArgumentList.Add(arg);
-            foreach (var arg in options) start.ArgumentList.Add(arg == DataFolder ? Path.Combine(work, "data") : arg);
-            using var process = Process.Start(start)!;
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEndAsync();
-            bool exited = process.WaitForExit(120_000);
-            if (!exited) process.Kill(entireProcessTree: true);
+            var run = GameProcess.RunOnVirtualDisplay(
+                ["--screenshot", shot, .. options.Select(arg => arg == DataFolder ? Path.Combine(work, "data") : arg)], program: program);
 
-            Assert.True(exited, "the game did not finish within two minutes");
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-            Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{stdout.Result}");
+            Assert.True(run.Exited, "the game did not finish within two minutes");
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
             var image = PngPixels.Read(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));
             Assert.True(image.DistinctColours() > 1, "the screenshot is a single colour");

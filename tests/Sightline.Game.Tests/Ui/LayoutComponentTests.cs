@@ -91,4 +91,45 @@ public class LayoutComponentTests
         Assert.Equal(200f, inset.Width, 3);
         Assert.Equal(120f, inset.Height, 3);
     }
+
+    /// <summary>Each component that fits its object to the screen, added to an object laid out at the authored place.</summary>
+    static readonly Dictionary<string, Action<SceneObject, Camera?>> Fitters = new()
+    {
+        ["scene object"] = (o, _) => o.AddComponent<MultiResSceneObject>(),
+        ["background"] = (o, camera) =>
+        {
+            o.AddComponent<SpriteRenderer>().Sprite = new Sprite(new Texture(50, 20), pixelsPerUnit: 1f);
+            var fit = o.AddComponent<MultiResSceneObject>();
+            fit.isBackground = true;
+            fit.camera = camera;
+        },
+        ["screen picture"] = (o, _) =>
+        {
+            o.AddComponent<ScreenPicture>().PixelInset = new Rect(-50f, 20f, 100f, 60f);
+            o.AddComponent<MultiresolutionObject>();
+        },
+        ["button"] = (o, _) => o.AddComponent<Sightline.Game.Ui.Button>(),
+        ["dialog button"] = (o, _) => o.AddComponent<DialogButton>().maintainAspectRation = true,
+        ["time bar"] = (o, _) => o.AddComponent<GameTimer>(),
+    };
+
+    public static TheoryData<string> FitterNames => new(Fitters.Keys);
+
+    static string Placement(SceneObject obj) =>
+        $"{obj.Transform.LocalPosition} {obj.Transform.LocalScale} {obj.GetComponent<ScreenPicture>()?.PixelInset} " +
+        $"{obj.GetComponent<GameTimer>()?.timebar_rect} {(obj.GetComponent<DialogButton>() is { } b ? (b.px, b.py) : null)}";
+
+    // Resized twice: laid out again from the authored place each time, never from the last fit, and the same as at set-up.
+    [Theory]
+    [MemberData(nameof(FitterNames))]
+    public void After_a_resize_an_object_is_laid_out_as_if_set_up_at_the_new_size(string fitter)
+    {
+        string expected = Placement(SetUp(800, 600, Fitters[fitter]));
+        var obj = SetUp(1920, 1080, Fitters[fitter]);
+
+        obj.World.Screen.SetSize(1600, 900);
+        obj.World.Screen.SetSize(800, 600);
+
+        Assert.Equal(expected, Placement(obj));
+    }
 }

@@ -190,7 +190,7 @@ public sealed class MarksmanDriver : Component
         {
             unseenFor = CanSee(camera, aimCollider!) ? 0f : unseenFor + World.Time.DeltaTime;
             if (unseenFor <= giveUpSeconds && shotsAtTarget < shotsPerTarget) return true;
-            World.Log.Log($"Marksman: leaving {Target.Name} for now ({(unseenFor > giveUpSeconds ? "out of sight" : "missed")}).");
+            World.Log.Debug($"Marksman: leaving {Target.Name} for now ({(unseenFor > giveUpSeconds ? "out of sight" : "missed")}).");
             resting.Add((Target, World.Time.Time + restSeconds));
             TargetsLeft++;
         }
@@ -199,7 +199,7 @@ public sealed class MarksmanDriver : Component
         unseenFor = 0f;
         shotsAtTarget = 0;
         tracking = false;
-        if (Target != null) World.Log.Log($"Marksman: aiming at {Target.Name}.");
+        if (Target != null) World.Log.Debug($"Marksman: aiming at {Target.Name}.");
         return Target != null;
     }
 
