@@ -25,7 +25,7 @@ public class ConsoleLogTests
     {
         InDataFolder(data =>
         {
-            string[] options = ["--headless", "--frames", "200", "--autoplay", "--seed", "1", "--data-dir", data];
+            string[] options = ["--headless", "--frames", "200", "--autoplay", "--level", "1", "--seed", "1", "--data-dir", data];
             var run = GameProcess.Run(level == null ? options : [.. options, "--log-level", level]);
 
             Assert.True(run.ExitCode == 0, run.ToString());
