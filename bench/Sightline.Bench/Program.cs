@@ -11,6 +11,7 @@ if (args.Length > 0 && args[0] == "--quick")
     foreach (int opponents in new[] { 5, 25 }) FrameCostHarness.Report($"Level 1, {opponents} opponents walking and firing", OpponentFrameBenchmarks.Scene(opponents), 5000, Console.Out);
     // Over ten minutes of play each opponent turns at its path's ends about twenty times.
     FrameCostHarness.Report("Level 1, 25 opponents walking and firing, ten minutes", OpponentFrameBenchmarks.Scene(25), 36000, Console.Out);
+    LauncherFrameBenchmarks.Report(6000, Console.Out);
     var raycasts = RaycastScene.Build();
     OperationCostHarness.Report($"{RaycastScene.RayCount} ray casts, {RaycastScene.ColliderCount} colliders", () => raycasts.CastAll(), 2000, Console.Out);
     return 0;

@@ -16,6 +16,9 @@ public sealed class LauncherMissile : Component
     const float StrongSmoke = -15f;
     const float WeakSmoke = -1f;
 
+    /// <summary>The message's argument, boxed once.</summary>
+    static readonly object Enable = true;
+
     /// <summary>The exhaust (scene), with a particle system.</summary>
     public SceneObject? Smoke;
 
@@ -50,6 +53,6 @@ public sealed class LauncherMissile : Component
         isMissileLaunched = true;
         ignitionTimer.Stop();
         if (Exhaust is { } exhaust) exhaust.StartSpeed = WeakSmoke;
-        SceneObject.SendMessage(MoveMessage, true);
+        SceneObject.SendMessage(MoveMessage, Enable);
     }
 }
