@@ -62,9 +62,7 @@ public sealed class Missile : Component
     protected override void OnFrame()
     {
         if (isDestroyMe || !SceneObject.IsAlive(targetEnemy)) return;
-        Transform.LookAt(targetEnemy!.Transform);
-        bool frozen = GameConstants.isGamePaused || GameConstants.isGameOver;
-        if (Body != null) Body.Velocity = frozen ? Vector3.Zero : Transform.Forward * speed;
+        Homing.Steer(Transform, Body, targetEnemy!.Transform, speed);
     }
 
     protected override void OnCollisionBegin(Collision collision)
@@ -87,8 +85,8 @@ public sealed class Missile : Component
     {
         if (explosion == null) return;
         var copy = World.Instantiate(explosion, Transform.Position, Quaternion.Identity);
-        if (copy.GetComponent<Explosion>() is not { } blast) return;
-        blast.Force = 0f;
-        blast.Radius = 0f;
+        if (copy.GetComponent<BlastForce>() is not { } blast) return;
+        blast.power = 0f;
+        blast.radius = 0f;
     }
 }

@@ -7,5 +7,5 @@ namespace Sightline.Game.Actors;
 /// </summary>
 public sealed class PlayerMissileTarget : Component
 {
-    public void HitMe() => World.Find(GameConstants.SelectedWeaponName)?.GetComponent<FPS>()?.DoDamage();
+    public void HitMe() => MissionPlayer.FindController(World)?.DoDamage();
 }

@@ -13,11 +13,13 @@ public partial class FPS
     /// <summary>
     /// An opponent killed by an explosion. It never flies a slow bullet, and it can complete the objective only through
     /// its own, shorter check of the kill and headshot counters; with headshots in a row required it loses the mission.
+    /// An opponent already dead, or already marked to die by a blast, is not counted again: two explosions, or a rocket
+    /// and its own explosion, may both catch it.
     /// </summary>
     public void onBlast(SceneObject enemy)
     {
         enemyScript3 = enemy.GetComponent<Enemy>();
-        if (enemyScript3 is not { } target) return;
+        if (enemyScript3 is not { } target || target.isHit || target.killByBlast) return;
         if (headshotsKillInRow > 0)
         {
             target.isHitInBody = true;

@@ -91,11 +91,10 @@ public partial class FPS
         if (kind.Template < explosionTemplates.Length && explosionTemplates[kind.Template] is { } template)
         {
             var explosion = World.Instantiate(template, hit.Point, hit.Transform.Rotation);
-            // The template's explosion effect does the push, so it takes the blast's strength and reach.
-            if (explosion.GetComponent<Explosion>() is { } force)
+            if (explosion.GetComponent<BlastForce>() is { } force)
             {
-                force.Force = kind.Power;
-                force.Radius = kind.Radius;
+                force.power = kind.Power;
+                force.radius = kind.Radius;
             }
         }
         blast?.GetComponent<AudioSource>()?.Play();

@@ -199,4 +199,42 @@ public class ClipPlayerTests
         rig.T.Host.RunFrame();
         Assert.Equal(30f, Pitch(third), 1);
     }
+
+    [Fact]
+    public void Thirty_animated_figures_step_and_cross_fade_without_allocating()
+    {
+        var clips = new[] { SingleBoneRig.Sweep("Walk", mode: ClipWrapMode.Loop), SingleBoneRig.Sweep("Run", 0.5f, ClipWrapMode.Loop, -60f) };
+        var players = new List<ClipPlayer>();
+        for (int i = 0; i < 30; i++)
+        {
+            var figure = rig.T.World.CreateObject($"Figure{i}");
+            rig.T.World.CreateObject(SingleBoneRig.ArmPath, figure.Transform);
+            var player = figure.AddComponent<ClipPlayer>();
+            player.AddClips(clips);
+            player.Play("Walk");
+            players.Add(player);
+        }
+        rig.T.Host.RunFrames(3);
+        var system = rig.T.World.GetSystem<AnimationSystem>();
+        // A first round warms every path up, so the measured one sees only the steady state.
+        CrossFadeHalf(players, "Run");
+        for (int i = 0; i < 60; i++) system.FrameUpdate();
+        CrossFadeHalf(players, "Walk");
+        system.FrameUpdate();
+        var arm = players[1].Transform.Find(SingleBoneRig.ArmPath)!;
+        var armBefore = arm.LocalRotation;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        CrossFadeHalf(players, "Run");
+        for (int i = 0; i < 60; i++) system.FrameUpdate();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(armBefore, arm.LocalRotation);
+    }
+
+    static void CrossFadeHalf(List<ClipPlayer> players, string clip)
+    {
+        for (int i = 0; i < players.Count; i += 2) players[i].CrossFade(clip, 0.3f);
+    }
 }

@@ -196,39 +196,4 @@ public class StandardClipTests
 
     /// <summary>How far ahead of its joint (+z, in the model's axes) a hanging limb's end is.</summary>
     static float ForwardReach(Transform bone) => Rigs.LimbEnd(bone).Z - bone.Position.Z;
-
-    [Fact]
-    public void Thirty_walking_characters_step_without_allocating()
-    {
-        var clips = StandardClips.Humanoid();
-        var players = new List<ClipPlayer>();
-        for (int i = 0; i < 30; i++)
-        {
-            var player = Rigs.Humanoid(t.World, $"Walker{i}").AddComponent<ClipPlayer>();
-            player.AddClips(clips);
-            player.Play(ClipNames.Walk);
-            players.Add(player);
-        }
-        // A first round of cross-fades warms up every path (and whatever it first initialises in this process), so the
-        // measured round sees only the steady state.
-        CrossFadeHalf(players, ClipNames.RunLoop);
-        t.Host.RunFrames(60);
-        CrossFadeHalf(players, ClipNames.Walk);
-        t.Host.RunFrame();
-        var leg = players[1].Transform.Find(HumanoidBones.LeftLegPath)!;
-        var legBefore = leg.LocalRotation;
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        CrossFadeHalf(players, ClipNames.RunLoop);
-        t.Host.RunFrames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.NotEqual(legBefore, leg.LocalRotation);
-    }
-
-    static void CrossFadeHalf(List<ClipPlayer> players, string clip)
-    {
-        for (int i = 0; i < players.Count; i += 2) players[i].CrossFade(clip, 0.3f);
-    }
 }

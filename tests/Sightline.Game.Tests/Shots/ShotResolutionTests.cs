@@ -98,9 +98,9 @@ public sealed class ShotResolutionTests
         }
         Assert.Equal(perShot, seen.ToString());
 
-        var explosion = Assert.Single(ShotTargets.Copies(stage, expected)).GetComponent<Explosion>()!;
-        Assert.Equal(power, explosion.Force);
-        Assert.Equal(radius, explosion.Radius);
+        var explosion = Assert.Single(ShotTargets.Copies(stage, expected)).GetComponent<BlastForce>()!;
+        Assert.Equal(power, explosion.power);
+        Assert.Equal(radius, explosion.radius);
         Assert.Equal(struck.Transform.Rotation, explosion.Transform.Rotation);
         Assert.True(fps.blast!.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Empty(ShotTargets.Copies(stage, template == 0 ? "AircraftBlast" : "BarrelBlast"));

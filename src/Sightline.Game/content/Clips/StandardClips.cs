@@ -18,8 +18,9 @@ public static class StandardClips
 
     /// <summary>
     /// Idle, Single_Shot and Reload for a weapon named as in <see cref="WeaponBones"/>. Reload ends with an event
-    /// calling <paramref name="reloadEndOperation"/> on the weapon's object, with the argument when one is given.
+    /// calling <paramref name="reloadEndOperation"/> on the weapon's object, with the argument when one is given; a
+    /// <paramref name="shotOperation"/> is called on it as each shot's recoil begins.
     /// </summary>
-    public static AnimationClip[] Weapon(string reloadEndOperation, object? reloadEndArgument = null) =>
-        WeaponClips.Build(reloadEndOperation, reloadEndArgument);
+    public static AnimationClip[] Weapon(string reloadEndOperation, object? reloadEndArgument = null, string? shotOperation = null) =>
+        WeaponClips.Build(reloadEndOperation, reloadEndArgument, shotOperation);
 }

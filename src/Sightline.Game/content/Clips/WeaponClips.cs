@@ -7,10 +7,15 @@ namespace Sightline.Game.Content.Clips;
 /// <summary>The first-person weapon's clips: a resting sway, the recoil of one shot, and the magazine change.</summary>
 internal static class WeaponClips
 {
-    public static AnimationClip[] Build(string reloadEndOperation, object? reloadEndArgument)
+    /// <summary>How far into the recoil a shot's own event comes: at once, yet after the clip has started.</summary>
+    const float ShotEventTime = 0.01f;
+
+    public static AnimationClip[] Build(string reloadEndOperation, object? reloadEndArgument, string? shotOperation)
     {
         ArgumentException.ThrowIfNullOrEmpty(reloadEndOperation);
-        return [Idle(), SingleShot(), Reload(reloadEndOperation, reloadEndArgument)];
+        var shot = SingleShot();
+        if (shotOperation != null) shot.AddEvent(ShotEventTime, shotOperation);
+        return [Idle(), shot, Reload(reloadEndOperation, reloadEndArgument)];
     }
 
     /// <summary>The slow drift of a weapon held by someone breathing.</summary>

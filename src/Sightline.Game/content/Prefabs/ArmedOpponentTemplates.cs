@@ -28,7 +28,7 @@ public static class ArmedOpponentTemplates
         if (resources.Contains(MissileExplosionPath)) return;
         GameSounds.Register(resources, Sounds);
         resources.Register(SmokeTrailPath, ParticleEffects.SmokeTrail);
-        resources.Register(MissileExplosionPath, w => ParticleEffects.Explosion(w));
+        resources.Register(MissileExplosionPath, ExplosionTemplates.Strike);
     }
 
     /// <summary>The two timer templates, each made only if the scene has none yet.</summary>

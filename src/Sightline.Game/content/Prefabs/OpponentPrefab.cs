@@ -6,8 +6,8 @@ namespace Sightline.Game.Content.Prefabs;
 /// A terrorist on foot: the root tagged "Enemy" carrying <see cref="Enemy"/>, its waypoint mover, its firing cycle
 /// and escape timing, a kinematic body and the rifle's sound; under it, in this order, the model with the humanoid
 /// clips (child 0), its own camera, switched off (child 1), the health bar holder "enemyhealth", the head and body
-/// colliders, which keep to their bones. The muzzle flash sits on the rifle's muzzle. Where it walks, whom it
-/// faces and how it fires are the scene's to set.
+/// colliders, which keep to their bones and carry held bodies of their own for blasts to find. The muzzle flash sits
+/// on the rifle's muzzle. Where it walks, whom it faces and how it fires are the scene's to set.
 /// </summary>
 public static class OpponentPrefab
 {
@@ -31,9 +31,6 @@ public static class OpponentPrefab
 
     /// <summary>Heard across the compound: the rifle fades out linearly to nothing this far away.</summary>
     const float RifleHearingDistance = 300f;
-
-    static readonly Color BarBack = new(0.05f, 0.05f, 0.05f);
-    static readonly Color BarFill = new(0.85f, 0.12f, 0.1f);
 
     /// <summary>The rifle sound, the clip set and the muzzle flash, made once per world and shared by every opponent.</summary>
     public static void RegisterResources(World world)
@@ -126,30 +123,23 @@ public static class OpponentPrefab
         eye.AddComponent<Camera>().Depth = 1f;
     }
 
-    /// <summary>
-    /// The holder over the head, turned to the camera, and in it the bar, pinned at the end that shows on the
-    /// viewer's left so it empties toward that end as its x scale falls.
-    /// </summary>
+    /// <summary>The holder over the head, turned to the camera, and in it the bar.</summary>
     static SceneObject AddHealthBar(World world, SceneObject root)
     {
         var holder = world.CreateObject(Enemy.HealthBarHolder, root.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, BarHeight, 0f);
         holder.AddComponent<OpponentBarFacing>();
-        Unlit(ModelBuilder.AddPart(holder.Transform, "Back", PrimitiveType.Box, Vector3.Zero,
-            new Vector3(BarWidth + 0.04f, BarThickness + 0.04f, 0.01f), BarBack));
-        var bar = world.CreateObject(BarName, holder.Transform);
-        bar.Transform.LocalPosition = new Vector3(BarWidth / 2f, 0f, 0f);
-        Unlit(ModelBuilder.AddPart(bar.Transform, "Fill", PrimitiveType.Box, new Vector3(-BarWidth / 2f, 0f, 0.01f),
-            new Vector3(BarWidth, BarThickness, 0.01f), BarFill));
-        return bar;
+        return HealthBarModel.Build(holder, BarName, BarWidth, BarThickness);
     }
 
     static void Unlit(MeshRenderer renderer) => renderer.SharedMaterial!.Unlit = true;
 
+    /// <summary>A hit collider's object, at the middle of the part it covers: <paramref name="offset"/> in the bone's axes.</summary>
     static SceneObject AddHitCollider(World world, SceneObject root, string name, Transform bone, Vector3 offset)
     {
         var hitBox = OpponentHitBox.Create(root.Transform, name, bone, offset);
         hitBox.Tag = MissionNames.EnemyColliderTag;
+        BlastCatch.Hold(hitBox);
         return hitBox;
     }
 }

@@ -96,13 +96,7 @@ internal static class PlayerRigBullet
     }
 
     /// <summary>The explosion templates: a barrel's, and the bigger aircraft one that leaves the wreck burning.</summary>
-    public static SceneObject[] BuildExplosions(World world)
-    {
-        var barrel = ParticleEffects.Explosion(world);
-        var aircraft = ParticleEffects.Explosion(world, ParticleEffects.Fire(world));
-        aircraft.GetComponent<Explosion>()!.Size = 1.6f;
-        return [barrel, aircraft];
-    }
+    public static SceneObject[] BuildExplosions(World world) => [ExplosionTemplates.Barrel(world), ExplosionTemplates.Aircraft(world)];
 
     /// <summary>The carrier of the explosion sound, on the rig so it is heard wherever the blast is.</summary>
     public static SceneObject BuildBlastSound(World world, Transform rig)

@@ -42,13 +42,16 @@ public static class PlayerRigPrefab
         eye.AddComponent<AudioListener>();
 
         var clips = StandardClips.Weapon(nameof(FPS.AnimationEventComplete), ClipNames.Reload);
+        // The launcher's shot also sends its rocket off.
+        var launcherClips = StandardClips.Weapon(nameof(FPS.AnimationEventComplete), ClipNames.Reload, nameof(RocketLauncher.Fire));
         var bullet = PlayerRigBullet.BuildBullet(world);
         var explosions = PlayerRigBullet.BuildExplosions(world);
         var blastSound = PlayerRigBullet.BuildBlastSound(world, root.Transform);
         var weapons = new SceneObject[PlayerRigWeapons.All.Count];
         for (int i = 0; i < weapons.Length; i++)
         {
-            weapons[i] = BuildWeapon(world, eye, PlayerRigWeapons.All[i], clips);
+            var spec = PlayerRigWeapons.All[i];
+            weapons[i] = BuildWeapon(world, eye, spec, spec.Model == WeaponModelKind.Launcher ? launcherClips : clips);
             PlayerRigBullet.Equip(weapons[i].GetComponent<FPS>()!, bullet, explosions, blastSound);
         }
 
@@ -87,7 +90,11 @@ public static class PlayerRigPrefab
         fps.crosshair = HudTextures.Load(world, HudTextures.Crosshair);
         fps.crosshair2 = HudTextures.Load(world, HudTextures.CrosshairOnTarget);
         fps.crosshair3 = HudTextures.Load(world, HudTextures.CrosshairOnVehicle);
-        if (spec.Model == WeaponModelKind.Launcher) fps.muzzleFlash = LauncherFlash(world, muzzle);
+        if (spec.Model == WeaponModelKind.Launcher)
+        {
+            fps.muzzleFlash = LauncherFlash(world, muzzle);
+            RocketPrefab.Arm(world, weapon, eye.Transform);
+        }
         return weapon;
     }
 
