@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sightline.Game.Tests.Gameplay;
 
 namespace Sightline.Game.Tests.Blasts;
 
@@ -57,6 +58,31 @@ public sealed class BlastForceTests
         Assert.Same(caught, stage.Fps.enemyScript3);
         Assert.True(caught.killByBlast || caught.isHit);
         Assert.Equal("1/5", stage.Mission.KillCounter);
+    }
+
+    // A civilian or an officer caught by a barrel's blast is a wrong kill, as a shot would be, and loses the mission once
+    // however many of its colliders the blast reaches.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_real_civilian_or_officer_caught_by_a_blast_loses_the_mission(bool civilian)
+    {
+        using var stage = new BlastStage();
+        var person = civilian
+            ? CivilianPrefab.Build(stage.World, "Passer-by", CivilianPrefab.Kind.Standing, PersonLook.ForCivilian(0)).SceneObject
+            : PoliceOfficerPrefab.Build(stage.World, "Constable", followLeader: false).SceneObject;
+        person.Transform.Position = Ahead;
+        stage.Host.RunFrame();
+        Assert.False(GameConstants.isWrongKilled);
+
+        stage.Explosion(stage.BarrelExplosion, Ahead + new Vector3(2f, 0.5f, 0f));
+        stage.Host.RunFrames(3);
+
+        Assert.True(GameConstants.isWrongKilled);
+        Assert.True(civilian
+            ? stage.World.FindComponents<Person>().Single().isHitp
+            : stage.World.FindComponents<Swat>().Single().isPoliceManHit);
+        Assert.True(stage.Host.RunUntil(() => stage.Mission.ActiveScene == MissionStage.GameOverScene, 200), "the mission never ended");
     }
 
     [Fact]
