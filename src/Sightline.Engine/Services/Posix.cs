@@ -17,6 +17,8 @@ static class Posix
     const int ModeOffset = 28;               // offsetof(struct statx, stx_mode)
     const int TypeMask = 0xF000;             // S_IFMT
     const int ReadOnlyCloseOnExec = 0x80000; // O_RDONLY | O_CLOEXEC
+    const int NoSuchEntry = 2;               // ENOENT
+    const int NotAFolder = 20;               // ENOTDIR: a path through a file
 
     static readonly Dictionary<int, FileKind> KindsByType = new()
     {
@@ -36,7 +38,8 @@ static class Posix
         var buffer = new byte[StatxBufferBytes];
         try
         {
-            if (statx(CurrentFolder, path, 0, TypeAndMode, buffer) != 0) return false;
+            // Nothing there, or a link to nothing (which .NET would call an existing file), is a clear answer.
+            if (statx(CurrentFolder, path, 0, TypeAndMode, buffer) != 0) return Marshal.GetLastPInvokeError() is NoSuchEntry or NotAFolder;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

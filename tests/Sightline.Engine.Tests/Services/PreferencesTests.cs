@@ -197,7 +197,7 @@ public sealed class PreferencesTests : IDisposable
     // Both would be read and then refused by the writer, so no save would ever succeed again.
     public static TheoryData<string, byte[], string> TooLargeFiles => new()
     {
-        { "a byte past the limit", OneStringFile(Preferences.MaxFileBytes + 1, packed: false), $"larger than {Preferences.MaxFileBytes} bytes" },
+        { "a byte past the limit", OneStringFile(Preferences.MaxFileBytes + 1, packed: false), $"(larger than {Preferences.MaxFileBytes} bytes)" },
         { "at the limit but packed tighter than the writer writes", OneStringFile(Preferences.MaxFileBytes, packed: true), "once written back" },
     };
 
