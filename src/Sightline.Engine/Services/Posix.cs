@@ -70,12 +70,12 @@ static class Posix
     [DllImport(Libc, SetLastError = true)]
     static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
-    [DllImport(Libc, SetLastError = true)]
+    [DllImport(Libc)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-    [DllImport(Libc, SetLastError = true)]
+    [DllImport(Libc)]
     static extern int fsync(int descriptor);
 
-    [DllImport(Libc, SetLastError = true)]
+    [DllImport(Libc)]
     static extern int close(int descriptor);
 }

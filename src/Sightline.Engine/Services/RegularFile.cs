@@ -19,12 +19,12 @@ public static class RegularFile
     /// <summary>"a folder", "a named pipe", ...: the kind as a message names it.</summary>
     public static string Describe(FileKind kind) => kind switch
     {
-        FileKind.Missing => "nothing",
         FileKind.Regular => "a regular file",
         FileKind.Folder => "a folder",
         FileKind.Pipe => "a named pipe",
         FileKind.Device => "a device",
-        _ => "a socket",
+        FileKind.Socket => "a socket",
+        _ => "nothing",
     };
 
     /// <summary>
