@@ -29,10 +29,14 @@ public static class LaunchOptionsParser
                                  (default: content/ads.json next to the program)
         """;
 
+    /// <summary>How much of a value a message shows.</summary>
+    const int ShownLength = 60;
+
     /// <summary>The options, or an error message when the command line is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -71,7 +75,7 @@ public static class LaunchOptionsParser
                     break;
                 case "--log-level":
                     var level = Value();
-                    if (level == null || !DebugLog.TryParseLevel(level, out _)) error = $"--log-level needs debug, info, warning or error, not \"{level}\".";
+                    if (level == null || !DebugLog.TryParseLevel(level, out _)) error = $"--log-level needs debug, info, warning or error, not \"{Shown(level ?? "")}\".";
                     else options = options with { LogLevel = level };
                     break;
                 case "--level": error = ReadInt(arg, Value(), 1, 20, v => options = options with { Level = v }); break;
@@ -79,8 +83,10 @@ public static class LaunchOptionsParser
                 case "--height": error = ReadInt(arg, Value(), 1, 16384, v => options = options with { Height = v }); break;
                 case "--frames": error = ReadInt(arg, Value(), 1, int.MaxValue, v => options = options with { Frames = v }); break;
                 case "--seed": error = ReadInt(arg, Value(), int.MinValue, int.MaxValue, v => options = options with { Seed = v }); break;
-                default: error = $"Unknown option \"{arg}\"."; break;
+                default: error = $"Unknown option \"{Shown(arg)}\"."; break;
             }
+            // Which of two values was meant cannot be known, so neither is taken.
+            if (error == null && !given.Add(arg == "-h" ? "--help" : arg)) error = $"{arg} is given twice; give each option once.";
             if (error != null) return (null, error);
         }
         if (options.Headless && options.Frames == 0) return (null, "--headless needs --frames N: without a window nothing else ends the run.");
@@ -89,11 +95,25 @@ public static class LaunchOptionsParser
         return (options, null);
     }
 
+    /// <summary>
+    /// A value as a message shows it: on one line, and cut when long, so a pasted blob or a stray newline cannot bury
+    /// the message.
+    /// </summary>
+    public static string Shown(string value)
+    {
+        int length = value.Length <= ShownLength ? value.Length : ShownLength - (char.IsHighSurrogate(value[ShownLength - 1]) ? 1 : 0);
+        var shown = string.Create(length, value, (chars, text) =>
+        {
+            for (int i = 0; i < chars.Length; i++) chars[i] = char.IsControl(text[i]) ? '?' : text[i];
+        });
+        return length == value.Length ? shown : $"{shown}... ({value.Length} characters)";
+    }
+
     static string? ReadInt(string option, string? text, int min, int max, Action<int> store)
     {
         if (text == null) return $"{option} needs a whole number.";
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-            return $"{option} needs a whole number, not \"{text}\".";
+            return $"{option} needs a whole number, not \"{Shown(text)}\".";
         if (value < min || value > max) return $"{option} must be from {min} to {max}, not {value}.";
         store(value);
         return null;

@@ -47,6 +47,20 @@ public static class Launcher
             errors.WriteLine($"sightline: {ex.Message}");
             return BadOptions;
         }
+        string shownDataDir = LaunchOptionsParser.Shown(dataDir);
+        if (!DataFolder.TryPrepare(dataDir, out var problem))
+        {
+            errors.WriteLine($"sightline: cannot keep saves in {shownDataDir}: {problem.Replace(dataDir, shownDataDir)}");
+            return BadOptions;
+        }
+        // A second instance on the same folder would overwrite this one's saves: it is told and goes.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var refusal);
+        if (folderLock == null)
+        {
+            errors.WriteLine($"sightline: another Sightline is using the data folder {shownDataDir} " +
+                $"({refusal!.Replace(dataDir, shownDataDir)}); close it first, or give another --data-dir.");
+            return Failure;
+        }
 
         // The console shows what was asked for (warnings and errors unless told otherwise); the file keeps more.
         DebugLog.TryParseLevel(options.LogLevel, out var consoleLevel);
@@ -144,7 +158,7 @@ public static class Launcher
         int index = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : world.Scenes.IndexOf(wanted);
         if (index >= 0 && index < world.Scenes.Count) return index;
         var names = Enumerable.Range(0, world.Scenes.Count).Select(i => $"{i} {world.Scenes.NameOf(i)}");
-        error = $"There is no scene \"{wanted}\". Scenes in the build: {string.Join(", ", names)}.";
+        error = $"There is no scene \"{LaunchOptionsParser.Shown(wanted)}\". Scenes in the build: {string.Join(", ", names)}.";
         return -1;
     }
 }

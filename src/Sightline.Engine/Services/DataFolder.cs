@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Sightline.Engine.Services;
 
 /// <summary>
@@ -52,6 +54,32 @@ public static class DataFolder
 
         throw new InvalidOperationException(
             $"Cannot find a data folder: HOME is not set. Pass --data-dir or set {EnvironmentVariable}.");
+    }
+
+    /// <summary>
+    /// Makes the folder if it is not there and proves a file can be written in it, so a run never plays on while every
+    /// save fails; the reason when that cannot be done.
+    /// </summary>
+    public static bool TryPrepare(string folder, [NotNullWhen(false)] out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                stream.WriteByte(0);
+            }
+
+            problem = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return false;
+        }
     }
 
     static string? Variable(IReadOnlyDictionary<string, string?> environment, string name) =>

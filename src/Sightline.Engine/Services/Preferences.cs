@@ -4,13 +4,19 @@ namespace Sightline.Engine.Services;
 /// The game's persistent key-value store. Keys are case-sensitive and hold one kind of value each (int, float
 /// or string); reading a key as another kind gives the default. Changes stay in memory until <see cref="Save"/>,
 /// which only asks for a write: the world writes once at the end of the frame however often the frame saved, and at
-/// once on quit and on a scene change (<see cref="Flush"/>). Writing puts a temporary file beside the target, flushes
-/// it to disk and renames it over the old file, so a crash mid-write leaves the last good file. A file that cannot
-/// be read is moved aside, never overwritten. Neither loading nor writing throws into the game: problems go to the log.
+/// once on quit and on a scene change (<see cref="Flush"/>). Writing puts a temporary file of its own beside the
+/// target, flushes it to disk, renames it over the old file and syncs the folder, so neither a crash mid-write nor a
+/// power loss after it leaves anything but the last good file. Only a regular file of at most
+/// <see cref="MaxFileBytes"/> is read, and no larger one is written; anything else found under the name is moved
+/// aside, never overwritten. Neither loading nor writing throws into the game: problems go to the log. One process
+/// owns a data folder (<see cref="DataFolderLock"/>); the store itself does not check that.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>The largest file read or written: hundreds of times what the game stores, far below what hurts.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     const string TemporarySuffix = ".tmp";
     const string SetAsideSuffix = ".corrupt";
@@ -42,8 +48,15 @@ public sealed class Preferences
     /// <summary>A store with no file behind it: values last as long as the instance and saving does nothing.</summary>
     public static Preferences InMemory(DebugLog log) => new(log);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PreferenceKind.Int, out var value) ? value.IntValue : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var value) ? value : defaultValue;
+
+    /// <summary>The stored int, or false when the key holds none (absent, or another kind).</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool found = TryGet(key, PreferenceKind.Int, out var stored);
+        value = stored.IntValue;
+        return found;
+    }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PreferenceKind.Float, out var value) ? value.FloatValue : defaultValue;
@@ -106,26 +119,35 @@ public sealed class Preferences
 
     void Write(string filePath)
     {
-        var temporaryPath = filePath + TemporarySuffix;
+        // A name of its own per write: two writers never truncate each other's half-written file.
+        var temporaryPath = $"{filePath}.{Guid.NewGuid():N}{TemporarySuffix}";
         try
         {
-            var folder = Path.GetDirectoryName(filePath);
-            if (!string.IsNullOrEmpty(folder))
+            byte[] bytes;
+            lock (gate)
             {
-                Directory.CreateDirectory(folder);
+                bytes = PreferencesFile.ToBytes(values);
             }
 
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (bytes.Length > MaxFileBytes)
             {
-                lock (gate)
-                {
-                    PreferencesFile.Write(stream, values);
-                }
+                // The reader would refuse such a file, so the last good one is kept instead.
+                log.Error($"Could not save preferences to {filePath}: the values take {bytes.Length} bytes, " +
+                    $"more than the {MaxFileBytes} a save may hold; the last save is kept.");
+                return;
+            }
 
+            var folder = Path.GetDirectoryName(filePath)!;
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporaryPath, filePath, overwrite: true);
+            // The rename lives in the folder's entries: without this a power loss could bring back the old file.
+            Posix.TrySyncFolder(folder);
         }
         catch (Exception ex)
         {
@@ -154,46 +176,92 @@ public sealed class Preferences
         }
     }
 
-    // A leftover temporary file from a killed save is never read: the file it was meant to replace is the
-    // last good state, and the next save overwrites the leftover.
     void Load(string path)
     {
-        if (!File.Exists(path))
+        DeleteLeftoverTemporaryFiles(path);
+        var kind = RegularFile.KindOf(path);
+        if (kind == FileKind.Missing)
         {
             return;
         }
 
-        string reason;
+        var reason = kind == FileKind.Regular ? TryLoadRegular(path) : $"{RegularFile.Describe(kind)}, not a regular file";
+        if (reason != null)
+        {
+            SetAside(path, kind, reason);
+        }
+    }
+
+    /// <summary>Takes the file's values; the reason when the file cannot be used.</summary>
+    string? TryLoadRegular(string path)
+    {
         try
         {
-            if (PreferencesFile.TryRead(File.ReadAllBytes(path), out var loaded, out var malformed))
+            var bytes = RegularFile.ReadAtMost(path, MaxFileBytes);
+            if (bytes is null)
             {
-                values = loaded;
-                return;
+                return $"larger than {MaxFileBytes} bytes";
             }
 
-            reason = malformed;
+            if (!PreferencesFile.TryRead(bytes, out var loaded, out var malformed))
+            {
+                return malformed;
+            }
+
+            // Taken only if it can be written back: a file the writer must refuse would block every later save.
+            if (PreferencesFile.ToBytes(loaded).Length > MaxFileBytes)
+            {
+                return $"larger than {MaxFileBytes} bytes once written back";
+            }
+
+            values = loaded;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            reason = ex.Message;
+            return ex.Message;
         }
-
-        SetAside(path, reason);
     }
 
-    void SetAside(string path, string reason)
+    // A temporary file left by a killed save is never read: the file it was meant to replace is the last good
+    // state. The folder's one owner clears such leftovers when it opens the store.
+    static void DeleteLeftoverTemporaryFiles(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, $"{Path.GetFileName(path)}.*{TemporarySuffix}"))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // No folder yet, or one that cannot be listed: nothing to clear.
+        }
+    }
+
+    void SetAside(string path, FileKind kind, string reason)
     {
         try
         {
             var asidePath = FreeSetAsidePath(path);
-            File.Move(path, asidePath, overwrite: false);
+            if (kind == FileKind.Folder)
+            {
+                Directory.Move(path, asidePath);
+            }
+            else
+            {
+                // A link is moved itself, not what it leads to.
+                File.Move(path, asidePath, overwrite: false);
+            }
+
             log.Warning($"Preferences file {path} could not be read ({reason}); moved it to {asidePath} and started from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Preferences file {path} could not be read ({reason}) nor moved aside ({ex.Message}); " +
-                "started from defaults, and the next save will replace it.");
+                "started from defaults, and saving will try to replace it.");
         }
     }
 
@@ -217,7 +285,7 @@ public sealed class Preferences
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Best effort: a leftover temporary file is ignored at load.
+            // Best effort: a leftover temporary file is never read, and the next open clears it.
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Encodings.Web;
@@ -26,9 +27,19 @@ static class PreferencesFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static void Write(Stream stream, IReadOnlyDictionary<string, PreferenceValue> values)
+    public static byte[] ToBytes(IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            Write(writer, values);
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    static void Write(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values)
+    {
         writer.WriteStartObject();
         foreach (var (key, value) in values)
         {

@@ -46,7 +46,7 @@ public partial class FPS
         SetUpHealth();
         TakeObjectiveFromTable();
         GameConstants.isShowingObjective = false;
-        GameConstants.totalKills = World.Preferences.GetInt(PrefKeys.TotalKills, 0);
+        GameConstants.totalKills = StoredProgress.ReadInt(World, PrefKeys.TotalKills, 0);
         if (World.Find(MissionNames.HeadshotText)?.GetComponent<Renderer>() is { } headshot)
             headshot.Material.Color = Color.White.WithAlpha(0f);
         objectiveText = World.Find(MissionNames.ObjectiveText);
@@ -64,7 +64,7 @@ public partial class FPS
 
         Main_Text_Level = World.Find(MissionNames.LevelText);
         Main_Text_Score = World.Find(MissionNames.ScoreText);
-        SetText(Main_Text_Score, InDecimal(World.Preferences.GetInt(PrefKeys.TotalCash, 0)));
+        SetText(Main_Text_Score, InDecimal(StoredProgress.ReadInt(World, PrefKeys.TotalCash, 0)));
         SetText(Main_Text_Level, InDecimal(GameConstants.levelNo));
         Main_Text_Level?.SetActive(false);
         Main_Text_Score?.SetActive(false);

@@ -8,9 +8,6 @@ public partial class FPS
     public const string TimeUpText = "Time's Up !";
     public const string HeadshotsInRowFailedText = "Headshots in a row failed.";
 
-    /// <summary>Play never unlocks past this level.</summary>
-    const int LastUnlockableLevel = 15;
-
     const float FailureDelay = 1.5f;
     const float SuccessDelay = 1f;
 
@@ -31,9 +28,9 @@ public partial class FPS
 
         var preferences = World.Preferences;
         preferences.SetInt(PrefKeys.TotalCash, GameConstants.totalCash);
-        if (preferences.GetInt(PrefKeys.UnlockedLevels, 0) < LastUnlockableLevel)
+        if (StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 0) < StoredProgress.LastUnlockableLevel)
         {
-            int unlocked = preferences.GetInt(PrefKeys.UnlockedLevels, 1);
+            int unlocked = StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1);
             int levelNo = GameConstants.levelNo;
             if (levelNo + 1 > unlocked)
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Sightline.Engine.Tests.Services;
@@ -59,7 +60,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(Strings, Strings.Select((_, i) => reopened.GetString($"string{i}", "missing")));
         Assert.All(Strings, key => Assert.Equal("keys are text too", reopened.GetString(key)));
         Assert.Empty(logged.Entries);
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal([Preferences.FileName], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -122,36 +123,153 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void HalfWrittenTemporaryFileFromAKilledSaveIsIgnored()
+    public void HalfWrittenTemporaryFileFromAKilledSaveIsIgnoredAndCleared()
     {
         SaveGood(score: 10);
-        File.WriteAllText(path + ".tmp", "{\"Score\": {\"kind\": \"int\", \"val");
+        var leftover = path + ".5d41402abc4b2a76b9719d911017c592.tmp";
+        File.WriteAllText(leftover, "{\"Score\": {\"kind\": \"int\", \"val");
 
         var prefs = Open();
 
         Assert.Equal(10, prefs.GetInt("Score"));
         Assert.Empty(logged.Entries);
+        Assert.False(File.Exists(leftover));
         prefs.SetInt("Score", 11);
         SaveNow(prefs);
         Assert.Equal(11, Open().GetInt("Score"));
     }
 
     [Fact]
-    public void SaveThatFailsBeforeTheRenameKeepsTheOldFileAndTheNewValuesInMemory()
+    public void ASaveGoesThroughWhileAnotherWriterHoldsItsTemporaryFile()
     {
         SaveGood(score: 10);
-        var oldBytes = File.ReadAllBytes(path);
-        // A folder where the temporary file must go: the save fails with the old file still in place.
-        Directory.CreateDirectory(Path.Combine(path + ".tmp", "in-the-way"));
+        // Another instance mid-write: its temporary file open, locked and half written. Under a shared temporary
+        // name the save would truncate it or fail on its lock.
+        var theirs = path + ".tmp";
+        using var theirWrite = new FileStream(theirs, FileMode.Create, FileAccess.Write, FileShare.None);
+        theirWrite.Write("{\"Score\": "u8);
+        theirWrite.Flush();
         var prefs = Open();
-        prefs.SetInt("Score", 99);
+        prefs.SetInt("Score", 12);
 
         SaveNow(prefs);
 
-        Assert.True(logged.Contains(LogLevel.Error, path));
-        Assert.Equal(99, prefs.GetInt("Score"));
-        Assert.Equal(oldBytes, File.ReadAllBytes(path));
-        Assert.Equal(10, Open().GetInt("Score"));
+        Assert.Empty(logged.Entries);
+        Assert.Equal(12, Open().GetInt("Score"));
+        Assert.Equal(10, new FileInfo(theirs).Length);
+    }
+
+    [Fact]
+    public void ASaveOfExactlyTheLimitIsWrittenAndReadAndOneByteMoreIsRefusedKeepingTheLastSave()
+    {
+        var prefs = Open();
+        prefs.SetString("Padding", "");
+        SaveNow(prefs);
+        var atLimit = new string('x', Preferences.MaxFileBytes - (int)new FileInfo(path).Length);
+        prefs.SetString("Padding", atLimit);
+        SaveNow(prefs);
+
+        Assert.Equal(Preferences.MaxFileBytes, new FileInfo(path).Length);
+        Assert.Equal(atLimit, Open().GetString("Padding"));
+        Assert.Empty(logged.Entries);
+
+        var lastSave = File.ReadAllBytes(path);
+        prefs.SetString("Padding", atLimit + "x");
+        SaveNow(prefs);
+
+        var error = Assert.Single(logged.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(path, error.Message);
+        Assert.Equal(atLimit + "x", prefs.GetString("Padding"));
+        Assert.Equal(lastSave, File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
+    /// <summary>A file of the given size holding one string, in the writer's layout or packed tight.</summary>
+    static byte[] OneStringFile(int size, bool packed)
+    {
+        var (head, tail) = packed
+            ? ("{\"Name\":{\"kind\":\"string\",\"value\":\"", "\"}}")
+            : ("{\n  \"Name\": {\n    \"kind\": \"string\",\n    \"value\": \"", "\"\n  }\n}");
+        return Encoding.UTF8.GetBytes(head + new string('x', size - head.Length - tail.Length) + tail);
+    }
+
+    // Both would be read and then refused by the writer, so no save would ever succeed again.
+    public static TheoryData<string, byte[], string> TooLargeFiles => new()
+    {
+        { "a byte past the limit", OneStringFile(Preferences.MaxFileBytes + 1, packed: false), $"(larger than {Preferences.MaxFileBytes} bytes)" },
+        { "at the limit but packed tighter than the writer writes", OneStringFile(Preferences.MaxFileBytes, packed: true), "once written back" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TooLargeFiles))]
+    public void AFileTooLargeToReadOrToWriteBackIsSetAsideAndSavingWorks(string label, byte[] content, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, content);
+
+        var prefs = Open();
+
+        var warning = Assert.Single(logged.Entries);
+        Assert.True(warning.Level == LogLevel.Warning && warning.Message.Contains(reason), $"{label}: {warning.Message}");
+        Assert.Equal(content, File.ReadAllBytes(path + ".corrupt"));
+        Assert.False(prefs.HasKey("Name"));
+        prefs.SetInt("Score", 5);
+        SaveNow(prefs);
+        Assert.Equal(5, Open().GetInt("Score"));
+        Assert.Single(logged.Entries);
+    }
+
+    public static TheoryData<string, string> NotRegularFiles => new()
+    {
+        { "pipe", "a named pipe" },
+        { "link to a device", "a device" },
+        { "folder", "a folder" },
+    };
+
+    // A pipe would hang every start, /dev/zero would fill the memory and a folder would block every save.
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void WhatIsNoRegularFileIsSetAsideUnreadAndSavingWorks(string kind, string named)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (kind)
+        {
+            case "pipe": MakePipe(path); break;
+            case "link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+        }
+
+        var prefs = OpenWithin(TimeSpan.FromSeconds(20), releaseIfStuck: () => File.WriteAllText(path, "{}"));
+
+        var warning = Assert.Single(logged.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"{path} could not be read ({named}, not a regular file); moved it to {path}.corrupt", warning.Message);
+        Assert.Equal(FileKind.Missing, RegularFile.KindOf(path));
+        Assert.NotEqual(FileKind.Missing, RegularFile.KindOf(path + ".corrupt"));
+        prefs.SetInt("Score", 3);
+        SaveNow(prefs);
+        Assert.Equal(3, Open().GetInt("Score"));
+        Assert.Single(logged.Entries);
+    }
+
+    Preferences OpenWithin(TimeSpan limit, Action releaseIfStuck)
+    {
+        var opening = Task.Run(Open);
+        if (!opening.Wait(limit))
+        {
+            releaseIfStuck();
+            Assert.Fail("opening the store did not return");
+        }
+
+        return opening.Result;
+    }
+
+    static void MakePipe(string at)
+    {
+        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [at]) { UseShellExecute = false })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

@@ -124,11 +124,11 @@ public sealed class LevelFileReaderTests : IDisposable
 
     // Kinds of path that are no mission file; none of them may hang the load or fill the memory.
     [SkippableTheory]
-    [InlineData("pipe")]
-    [InlineData("device")]
-    [InlineData("folder")]
-    [InlineData("empty")]
-    public void Only_a_regular_file_with_something_in_it_is_read(string kind)
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    [InlineData("device", "is a device, not a regular file")]
+    [InlineData("folder", "is a folder, not a regular file")]
+    [InlineData("empty", "is empty")]
+    public void Only_a_regular_file_with_something_in_it_is_read(string kind, string reason)
     {
         string path = kind switch
         {
@@ -145,7 +145,7 @@ public sealed class LevelFileReaderTests : IDisposable
         Assert.True(done, $"reading a {kind} did not return");
         var ex = Assert.IsType<LevelFileException>(read.Exception?.InnerException);
         Assert.Equal((Path.GetFileName(path), LevelFileException.WholeFile), (ex.File, ex.Field));
-        Assert.Contains("not a regular file", ex.Reason);
+        Assert.StartsWith(reason, ex.Reason);
     }
 
     [Fact]

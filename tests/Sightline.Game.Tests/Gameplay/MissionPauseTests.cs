@@ -40,6 +40,21 @@ public sealed class MissionPauseTests
     }
 
     [Fact]
+    public void Set_up_reads_a_damaged_saves_negative_cash_and_kills_as_zero_with_warnings()
+    {
+        using var stage = new MissionStage(level: 2, storedBefore: p =>
+        {
+            p.SetInt(PrefKeys.TotalCash, -4200);
+            p.SetInt(PrefKeys.TotalKills, -31);
+            p.Save();
+        });
+
+        Assert.Equal(0, GameConstants.totalKills);
+        Assert.Equal("0", stage.Fps.Main_Text_Score!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal(2, stage.Memory.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stored ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Pause_shows_the_dialog_and_figures_at_time_scale_zero_and_resume_undoes_it()
     {
         using var stage = new MissionStage(level: 3);

@@ -14,6 +14,8 @@ public sealed class MissionSuccessTests
     [InlineData(8, 5, 6, 9)]       // past it (a level started directly): one more level, the map points past it
     [InlineData(14, 14, 15, 15)]   // the last level play can open
     [InlineData(15, 15, 15, Absent)] // nothing past 15: only the cash is stored
+    [InlineData(1, -7, 2, 2)]      // a damaged save's count reads as 1, so the win opens level 2, not -6
+    [InlineData(15, 99, 15, Absent)] // one past the last level reads as 15; the win's save stores that
     public void A_win_pays_the_reward_and_unlocks_as_far_as_the_level_allows(int level, int unlockedBefore, int unlockedAfter, int nextLevel)
     {
         using var stage = new MissionStage(level, storedBefore: p =>

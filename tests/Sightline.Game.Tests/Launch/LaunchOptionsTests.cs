@@ -44,11 +44,32 @@ public class LaunchOptionsTests
     [InlineData("--headless", "--headless needs --frames")]
     [InlineData("--headless --frames 3 --screenshot x.png", "--screenshot needs a window")]
     [InlineData("--scene Level1 --level 1", "either --scene or --level")]
+    [InlineData("--width 800 --height 600 --width 640", "--width is given twice")]
+    [InlineData("--fullscreen --fullscreen", "--fullscreen is given twice")]
+    [InlineData("-h --help", "--help is given twice")]
     public void A_bad_command_line_is_refused_with_a_message_that_names_the_problem(string line, string message)
     {
         var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("--width")]
+    [InlineData("--log-level")]
+    [InlineData("--unknown-")]
+    public void A_long_value_is_cut_and_kept_on_one_line_in_the_message(string option)
+    {
+        string value = "line one\nline two" + new string('9', 100_000);
+        string[] line = option.EndsWith('-') ? [option + value] : [option, value];
+
+        var (_, error) = LaunchOptionsParser.Parse(line);
+
+        Assert.NotNull(error);
+        Assert.True(error.Length < 200, error);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains("line one?line two999", error);
+        Assert.Contains($"... ({line[^1].Length} characters)", error);
     }
 
     [Theory]

@@ -16,14 +16,12 @@ internal static class LevelFileText
 
     static byte[] ReadBytes(string name, string path)
     {
+        RequireRegular(name, path);
         try
         {
-            using var stream = RegularFile(name, path).OpenRead();
-            // Up to one byte past the limit: a larger file is refused without reading the rest.
-            var buffer = new byte[LevelLimits.FileBytes + 1];
-            int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            if (length > LevelLimits.FileBytes) throw TooLarge(name);
-            return buffer[..length];
+            var bytes = RegularFile.ReadAtMost(path, LevelLimits.FileBytes) ?? throw TooLarge(name);
+            if (bytes.Length == 0) throw new LevelFileException(name, LevelFileException.WholeFile, "is empty");
+            return bytes;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -32,21 +30,17 @@ internal static class LevelFileText
     }
 
     /// <summary>
-    /// The file a path leads to, through any links. Pipes, devices and sockets report no size, so a file that reports
-    /// none is refused unopened: opening a pipe waits for a writer, and a device never ends.
+    /// Refuses, unopened, what a path leads to unless it is a regular file: opening a pipe waits for a writer, and a
+    /// device never ends.
     /// </summary>
-    static FileInfo RegularFile(string name, string path)
+    static void RequireRegular(string name, string path)
     {
-        var file = new FileInfo(path);
-        if (file.LinkTarget != null && file.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) file = target;
-        if (Directory.Exists(file.FullName)) throw NotRegular(name, "is a folder");
-        if (!file.Exists) throw new LevelFileException(name, LevelFileException.WholeFile, "cannot be read: there is no such file");
-        if (file.Length == 0) throw NotRegular(name, "is empty");
-        return file;
+        var kind = RegularFile.KindOf(path);
+        if (kind == FileKind.Missing) throw new LevelFileException(name, LevelFileException.WholeFile, "cannot be read: there is no such file");
+        if (kind != FileKind.Regular)
+            throw new LevelFileException(name, LevelFileException.WholeFile,
+                $"is {RegularFile.Describe(kind)}, not a regular file: only a mission file's own text is read");
     }
-
-    static LevelFileException NotRegular(string name, string what) =>
-        new(name, LevelFileException.WholeFile, $"{what}, or not a regular file: only a mission file's own text is read");
 
     static LevelFileException TooLarge(string name) =>
         new(name, LevelFileException.WholeFile, $"is larger than {LevelLimits.FileBytes} bytes");
