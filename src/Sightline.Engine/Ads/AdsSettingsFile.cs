@@ -52,17 +52,13 @@ public static class AdsSettingsFile
 
     static byte[] ReadBytes(string path, string name)
     {
-        if (Directory.Exists(path)) throw new AdsSettingsException(name, "(file)", "is a folder, not a file");
+        // Asked before opening: opening a pipe waits for a writer, and a device never ends.
+        var kind = RegularFile.KindOf(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing)) throw new AdsSettingsException(name, "(file)", $"is {RegularFile.Describe(kind)}, not a regular file");
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Pipes and terminals cannot seek; only a plain file is read.
-            if (!stream.CanSeek) throw new AdsSettingsException(name, "(file)", "is not a regular file");
-            var buffer = new byte[MaxBytes + 1];
-            int total = 0, read;
-            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-            if (total > MaxBytes) throw new AdsSettingsException(name, "(file)", $"is larger than {MaxBytes} bytes");
-            return buffer[..total];
+            return RegularFile.ReadAtMost(path, MaxBytes)
+                ?? throw new AdsSettingsException(name, "(file)", $"is larger than {MaxBytes} bytes");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -65,5 +65,19 @@ public class AdsSettingsFileTests
             Assert.Equal("(file)", Assert.Throws<AdsSettingsException>(() => AdsSettingsFile.Read("/dev/zero")).Field);
     }
 
+    [Fact]
+    public async Task A_named_pipe_is_refused_unopened_rather_than_waited_on()
+    {
+        using var folder = new TempFolder();
+        string pipe = folder.Combine("ads.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        Assert.True(File.Exists(pipe), "mkfifo made no pipe");
+
+        // Run aside with a limit, so that a read which waits for a writer fails here instead of hanging the run.
+        var reading = Task.Run(() => Assert.Throws<AdsSettingsException>(() => AdsSettingsFile.Read(pipe)));
+        var refused = await reading.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Contains("named pipe", refused.Reason);
+    }
+
     static AdsSettings Parse(string json) => AdsSettingsFile.Parse("ads.json", Encoding.UTF8.GetBytes(json));
 }
