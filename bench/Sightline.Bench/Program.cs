@@ -31,6 +31,12 @@ if (args.Length > 0 && args[0] == "--crowd")
     OpponentCrowdBenchmarks.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000, Console.Out);
     return 0;
 }
+// "--sounds" prints every sound recipe's length, peak and loudness.
+if (args.Length > 0 && args[0] == "--sounds")
+{
+    SoundLevelsReport.Report(Console.Out);
+    return 0;
+}
 // "--render [frames]" opens a window (run it under xvfb-run) and compares our rendered frames with a bare raylib loop.
 if (args.Length > 0 && args[0] == "--render")
     return RenderBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, Console.Out);

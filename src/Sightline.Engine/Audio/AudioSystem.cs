@@ -14,6 +14,7 @@ public sealed class AudioSystem : WorldSystem
     readonly List<AudioListener> listeners = new();
     IAudioBackend backend = new NullAudioBackend();
     int lastSteppedFrame = -1;
+    float masterVolume = 1f;
 
     /// <summary>
     /// Where sound goes. Replacing it moves what plays onto the new back end; the old one is not disposed (its owner
@@ -28,7 +29,22 @@ public sealed class AudioSystem : WorldSystem
             var next = value ?? new NullAudioBackend();
             if (ReferenceEquals(old, next)) return;
             backend = next;
+            next.SetMasterVolume(masterVolume);
             for (int i = 0; i < sources.Count; i++) sources[i].MoveVoices(old);
+        }
+    }
+
+    /// <summary>
+    /// The level of everything the world plays, 0 silent .. 1 full (values outside are clamped), applied by the back
+    /// end after the voices are summed; the sources' own volumes are left as they are.
+    /// </summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            backend.SetMasterVolume(masterVolume);
         }
     }
 

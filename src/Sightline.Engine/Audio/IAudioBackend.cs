@@ -22,6 +22,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Stops a voice for good; its number is not used again.</summary>
     void Stop(int voice);
 
+    /// <summary>Scales everything the back end plays (0 silent .. 1 full), after the voices are summed.</summary>
+    void SetMasterVolume(float volume);
+
     /// <summary>Once a frame, after the sources: streams and finished voices are looked after here.</summary>
     void Update();
 }

@@ -13,6 +13,8 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Stop(int voice) { }
 
+    public void SetMasterVolume(float volume) { }
+
     public void Update() { }
 
     public void Dispose() { }

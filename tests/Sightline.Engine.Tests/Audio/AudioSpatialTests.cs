@@ -120,6 +120,7 @@ public class AudioSpatialTests
         public void Pause(int voice) { }
         public void Resume(int voice) { }
         public void Stop(int voice) { }
+        public void SetMasterVolume(float volume) { }
         public void Update() { }
         public void Dispose() { }
     }

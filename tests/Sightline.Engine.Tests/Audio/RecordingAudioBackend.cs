@@ -37,6 +37,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
         if (voice != 0) Get(voice).Stopped = true;
     }
 
+    public float MasterVolume { get; private set; } = 1f;
+
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
+
     public void Update() { }
 
     public void Dispose() { }

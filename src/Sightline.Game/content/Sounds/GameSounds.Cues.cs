@@ -9,7 +9,7 @@ public static partial class GameSounds
         var mix = Silence(0.07f);
         Add(mix, Decayed(Tone(0.07f, Waveform.Sine, 1700f, 1500f), 0.012f, 0.001f), 1f);
         Add(mix, Tick(0.01f, ref random, 4000f, 0.0015f), 0.5f);
-        return Finish(Click, mix, 0.6f);
+        return Finish(Click, mix);
     }
 
     /// <summary>
@@ -31,7 +31,7 @@ public static partial class GameSounds
         }
         Add(mix, Noise(1f, ref random, NoiseColour.White, 1500f, 5000f), 0.08f);
         SynthEnvelope.Adsr(mix, SampleRate, 0.04f, 0.2f, 0.75f, 0.35f);
-        return Finish(CivilianCry, mix, 0.8f);
+        return Finish(CivilianCry, mix);
     }
 
     /// <summary>Up from 360 Hz to a 640 Hz shriek in a fifth of a second, then down to 300 Hz, with a 6 Hz tremble.</summary>
@@ -53,7 +53,7 @@ public static partial class GameSounds
             Add(mix, Shaped(Tone(length, Waveform.Sine, notes[i] / 2f, notes[i] / 2f), 0.005f, 0.1f, 0.5f, 0.2f), 0.4f, i * 0.15f);
         }
         SynthMix.Echo(mix, SampleRate, 0.12f, 0.25f);
-        return Finish(MissionComplete, mix, 0.7f);
+        return Finish(MissionComplete, mix);
     }
 
     /// <summary>A slow falling minor line that ends below where it should.</summary>
@@ -68,6 +68,6 @@ public static partial class GameSounds
             SynthFilter.LowPass(note, SampleRate, 1500f);
             Add(mix, Shaped(note, 0.01f, 0.1f, 0.6f, 0.2f), 1f, i * 0.25f);
         }
-        return Finish(MissionFailed, mix, 0.65f);
+        return Finish(MissionFailed, mix);
     }
 }

@@ -2,17 +2,34 @@ namespace Sightline.Game.Content.Sounds;
 
 public static partial class GameSounds
 {
-    /// <summary>A sharp crack over a short punch, a rolling tail and a slap back from the hills.</summary>
+    /// <summary>
+    /// The crack of the round breaking the sound barrier (a bright snap in the first milliseconds), the muzzle blast
+    /// with a short punch under it, and a tail of reflections off the land at uneven times, each duller than the last,
+    /// over a soft rolling decay.
+    /// </summary>
     static AudioClip MakeRifleShot()
     {
         var random = new SynthRandom(0x5101);
-        var mix = Silence(0.9f);
-        Add(mix, Tick(0.06f, ref random, 2000f, 0.007f), 1f);
-        Add(mix, Decayed(Noise(0.3f, ref random, NoiseColour.White, lowPassHz: 1400f), 0.045f), 0.9f);
-        Add(mix, Thump(0.25f, 140f, 45f, 0.05f), 0.8f);
-        Add(mix, Decayed(Noise(0.85f, ref random, NoiseColour.Brown, lowPassHz: 600f), 0.22f, attack: 0.01f), 0.45f, 0.02f);
-        SynthMix.Echo(mix, SampleRate, 0.13f, 0.3f);
-        return Finish(RifleShot, mix, 0.95f, drive: 2f);
+        var mix = Silence(1.1f);
+        Add(mix, Tick(0.03f, ref random, 2500f, 0.006f), 3.5f);
+        Add(mix, Tick(0.04f, ref random, 1500f, 0.01f), 1f, 0.001f);
+        Add(mix, Decayed(Noise(0.3f, ref random, NoiseColour.White, 300f, 2500f), 0.03f), 0.6f, 0.003f);
+        Add(mix, Thump(0.25f, 140f, 45f, 0.05f), 0.5f, 0.004f);
+        Add(mix, Decayed(Noise(1.05f, ref random, NoiseColour.Pink, 80f, 900f), 0.3f, attack: 0.03f), 0.35f, 0.03f);
+        Reflections(mix, ref random, blastSeconds: 0.08f, [(0.07f, 0.25f, 1500f), (0.15f, 0.15f, 1100f), (0.24f, 0.09f, 900f), (0.36f, 0.05f, 700f), (0.5f, 0.03f, 500f)]);
+        return Finish(RifleShot, mix, drive: 2f);
+    }
+
+    /// <summary>Adds late copies of the shot's first moments, each with its own delay, level and dullness (terrain, trees, buildings).</summary>
+    static void Reflections(float[] mix, ref SynthRandom random, float blastSeconds, ReadOnlySpan<(float Delay, float Gain, float LowPassHz)> taps)
+    {
+        var blast = mix.AsSpan(0, At(blastSeconds)).ToArray();
+        foreach (var (delay, gain, lowPassHz) in taps)
+        {
+            var copy = (float[])blast.Clone();
+            SynthFilter.LowPass(copy, SampleRate, lowPassHz);
+            Add(mix, copy, gain * random.Range(0.85f, 1.15f), delay * random.Range(0.95f, 1.05f));
+        }
     }
 
     /// <summary>The heavy rifle: a deeper punch, a longer boom and two echoes.</summary>
@@ -26,7 +43,7 @@ public static partial class GameSounds
         Add(mix, Decayed(Noise(1.5f, ref random, NoiseColour.Brown, lowPassHz: 400f), 0.45f, attack: 0.015f), 0.6f, 0.02f);
         SynthMix.Echo(mix, SampleRate, 0.19f, 0.35f);
         SynthMix.Echo(mix, SampleRate, 0.31f, 0.2f);
-        return Finish(SniperShot, mix, 0.95f, drive: 2.5f);
+        return Finish(SniperShot, mix, drive: 2.5f);
     }
 
     /// <summary>An ignition pop, then a whoosh that opens up as the rocket leaves, over a fluttering motor roar.</summary>
@@ -42,7 +59,7 @@ public static partial class GameSounds
         var roar = Shaped(Noise(1.6f, ref random, NoiseColour.Brown, lowPassHz: 300f), 0.05f, 0.3f, 0.7f, 0.8f);
         SynthEnvelope.Modulate(roar, SampleRate, 18f, 0.3f);
         Add(mix, roar, 0.7f);
-        return Finish(RocketLaunch, mix, 0.9f, drive: 1.5f);
+        return Finish(RocketLaunch, mix, drive: 1.5f);
     }
 
     /// <summary>Magazine release, magazine out (with a slide of metal), magazine in, and the bolt worked twice.</summary>
@@ -56,7 +73,7 @@ public static partial class GameSounds
         Clack(mix, ref random, 0.58f, 1800f, 1300f, 1f);
         Clack(mix, ref random, 0.80f, 2600f, 1900f, 0.8f);
         Clack(mix, ref random, 0.87f, 3200f, 2300f, 0.9f);
-        return Finish(Reload, mix, 0.85f);
+        return Finish(Reload, mix);
     }
 
     /// <summary>The bolt drawn back and slammed home: the weapon is ready.</summary>
@@ -68,7 +85,7 @@ public static partial class GameSounds
         Add(mix, Slide(ref random), 0.3f, 0.06f);
         Clack(mix, ref random, 0.22f, 3000f, 2300f, 1f);
         Add(mix, Thump(0.08f, 200f, 120f, 0.015f), 0.6f, 0.22f);
-        return Finish(WeaponReady, mix, 0.85f);
+        return Finish(WeaponReady, mix);
     }
 
     /// <summary>The slow-motion bullet: a low, fluttering whoosh that swells and fades, with a falling hum under it.</summary>
@@ -81,7 +98,7 @@ public static partial class GameSounds
         Add(mix, air, 1f);
         Add(mix, Shaped(Tone(2.2f, Waveform.Sine, 90f, 45f), 0.4f, 0.5f, 0.7f, 1f), 0.5f);
         Add(mix, Shaped(Noise(2.2f, ref random, NoiseColour.White, 3000f, 6000f), 0.6f, 0.3f, 0.5f, 1f), 0.12f);
-        return Finish(SlowBullet, mix, 0.85f);
+        return Finish(SlowBullet, mix);
     }
 
     /// <summary>One mechanical click: a bright edge, a metallic ring and a low knock.</summary>

@@ -30,43 +30,75 @@ public static partial class GameSounds
     public const string Ambience = "ambience";
     public const string Music = "music";
 
-    static readonly FrozenDictionary<string, Func<AudioClip>> Recipes = new Dictionary<string, Func<AudioClip>>
+    public const string CityAmbience = "cityAmbience";
+
+    /// <summary>
+    /// A recipe: its class, how many LU it sits above (or below) its class to stand out among its kind, and how it is
+    /// made. Most make the same clip whatever the seed; an arranged recipe lays out its pieces afresh from the seed
+    /// (music sections, ambient events), and has those pieces made once per process by <paramref name="Warm"/>.
+    /// </summary>
+    sealed record Recipe(SoundClass Class, float Trim, Func<int, AudioClip> Make, Action? Warm = null);
+
+    static Recipe Fixed(SoundClass soundClass, Func<AudioClip> make, float trim = 0f) => new(soundClass, trim, _ => make());
+
+    static readonly FrozenDictionary<string, Recipe> Recipes = new Dictionary<string, Recipe>
     {
-        [RifleShot] = MakeRifleShot,
-        [SniperShot] = MakeSniperShot,
-        [RocketLaunch] = MakeRocketLaunch,
-        [Reload] = MakeReload,
-        [WeaponReady] = MakeWeaponReady,
-        [SlowBullet] = MakeSlowBullet,
-        [HeadHit] = MakeHeadHit,
-        [ImpactDirt] = MakeImpactDirt,
-        [ImpactWater] = MakeImpactWater,
-        [ImpactMetal] = MakeImpactMetal,
-        [ImpactBody] = MakeImpactBody,
-        [Explosion] = MakeExplosion,
-        [Click] = MakeClick,
-        [CivilianCry] = MakeCivilianCry,
-        [MissionComplete] = MakeMissionComplete,
-        [MissionFailed] = MakeMissionFailed,
-        [Ambience] = MakeAmbience,
-        [Music] = MakeMusic,
+        [RifleShot] = Fixed(SoundClass.Weapons, MakeRifleShot),
+        // The heavy rifles stand a little above the rifle, and a blast above every gun.
+        [SniperShot] = Fixed(SoundClass.Weapons, MakeSniperShot, 1f),
+        [RocketLaunch] = Fixed(SoundClass.Weapons, MakeRocketLaunch),
+        [Explosion] = Fixed(SoundClass.Weapons, MakeExplosion, 1f),
+        [Reload] = Fixed(SoundClass.Foley, MakeReload),
+        [WeaponReady] = Fixed(SoundClass.Foley, MakeWeaponReady),
+        [SlowBullet] = Fixed(SoundClass.Impacts, MakeSlowBullet, -1f),
+        [HeadHit] = Fixed(SoundClass.Impacts, MakeHeadHit, 1f),
+        [ImpactDirt] = Fixed(SoundClass.Impacts, MakeImpactDirt, -1f),
+        [ImpactWater] = Fixed(SoundClass.Impacts, MakeImpactWater, -1f),
+        [ImpactMetal] = Fixed(SoundClass.Impacts, MakeImpactMetal),
+        [ImpactBody] = Fixed(SoundClass.Impacts, MakeImpactBody),
+        [Click] = Fixed(SoundClass.Interface, MakeClick),
+        [CivilianCry] = Fixed(SoundClass.Voices, MakeCivilianCry),
+        [MissionComplete] = Fixed(SoundClass.Jingles, MakeMissionComplete),
+        [MissionFailed] = Fixed(SoundClass.Jingles, MakeMissionFailed),
+        [Ambience] = new(SoundClass.Ambience, 0f, seed => ArrangeAmbience(seed, distantTraffic: false), WarmAmbience),
+        [CityAmbience] = new(SoundClass.Ambience, 0f, seed => ArrangeAmbience(seed, distantTraffic: true), WarmAmbience),
+        [Music] = new(SoundClass.Music, 0f, ArrangeMusic, WarmMusic),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// <summary>The seed <see cref="Make"/> arranges with, so the same call gives the same clip.</summary>
+    const int DefaultArrangement = 1;
+
     /// <summary>The recipes that make seamless loops (meant for a looping source).</summary>
-    public static readonly IReadOnlyList<string> Loops = [Ambience, Music];
+    public static readonly IReadOnlyList<string> Loops = [Ambience, CityAmbience, Music];
 
     public static IEnumerable<string> Names => Recipes.Keys;
 
     public static bool Has(string recipe) => Recipes.ContainsKey(recipe);
 
-    /// <summary>Synthesises a recipe's clip (named after the recipe).</summary>
-    public static AudioClip Make(string recipe) =>
-        Recipes.TryGetValue(recipe, out var make) ? make() : throw new ArgumentException($"There is no sound recipe \"{recipe}\".", nameof(recipe));
+    /// <summary>What the recipe's sound is for.</summary>
+    public static SoundClass ClassOf(string recipe) => Find(recipe).Class;
+
+    /// <summary>The integrated loudness (LUFS) the recipe is made at: its class's, moved by its trim.</summary>
+    public static double LoudnessOf(string recipe) => SoundLevels.Target(Find(recipe).Class) + Find(recipe).Trim;
+
+    /// <summary>True when each world lays the recipe's pieces out afresh from its own random numbers.</summary>
+    public static bool IsArranged(string recipe) => Find(recipe).Warm != null;
+
+    /// <summary>Synthesises a recipe's clip (named after the recipe); an arranged recipe is laid out from a seed.</summary>
+    public static AudioClip Make(string recipe, int arrangement = DefaultArrangement) => Find(recipe).Make(arrangement);
+
+    /// <summary>Makes, once per process, the pieces an arranged recipe is laid out from; a fixed recipe has none.</summary>
+    internal static void Warm(string recipe) => Find(recipe).Warm?.Invoke();
+
+    static Recipe Find(string recipe) =>
+        Recipes.TryGetValue(recipe, out var found) ? found : throw new ArgumentException($"There is no sound recipe \"{recipe}\".", nameof(recipe));
 
     /// <summary>
     /// Registers each resource path as the clip of its recipe. The clips start synthesising on the thread pool at
     /// once and are made once per process, however many paths and worlds share them; loading one that is not ready
-    /// waits for it. An unknown recipe is refused before anything is registered.
+    /// waits for it. An arranged recipe's pieces are made the same way, and each load lays them out afresh from the
+    /// world's random numbers, so a seeded run hears the same arrangement. An unknown recipe is refused before
+    /// anything is registered.
     /// </summary>
     public static void Register(ResourceRegistry resources, IReadOnlyDictionary<string, string> pathToRecipe)
     {
@@ -75,7 +107,11 @@ public static partial class GameSounds
         foreach (var (path, recipe) in pathToRecipe)
             if (!Has(recipe)) throw new ArgumentException($"\"{path}\" names no sound recipe (\"{recipe}\").", nameof(pathToRecipe));
         SoundBank.Prepare(pathToRecipe.Values);
-        foreach (var (path, recipe) in pathToRecipe) resources.Register(path, _ => SoundBank.Clip(recipe));
+        foreach (var (path, recipe) in pathToRecipe)
+        {
+            if (IsArranged(recipe)) resources.Register(path, world => SoundBank.Arrange(recipe, world.Random.Range(1, int.MaxValue)));
+            else resources.Register(path, _ => SoundBank.Clip(recipe));
+        }
     }
 
     // ---- building blocks shared by the recipes ---------------------------------------------------------------
@@ -142,13 +178,25 @@ public static partial class GameSounds
         }
     }
 
-    /// <summary>Levels a one-shot: optional saturation, a set peak, and fades short enough not to be heard as such.</summary>
-    static AudioClip Finish(string name, float[] mix, float peak, float drive = 0f)
+    /// <summary>
+    /// Finishes a one-shot: optional saturation, the rumble cut, a click-free start, a tail faded over a fifth of its
+    /// length, and the loudness of its class with the peak kept under -1 dBFS.
+    /// </summary>
+    static AudioClip Finish(string name, float[] mix, float drive = 0f)
     {
         SynthMix.Normalize(mix, 1f);
         if (drive > 0f) SynthMix.SoftClip(mix, drive);
-        SynthMix.Normalize(mix, peak);
-        SynthEnvelope.Fade(mix, SampleRate, 0.001f, 0.02f);
+        SynthMaster.CutRumble(mix, SampleRate);
+        SynthEnvelope.Fade(mix, SampleRate, 0.001f, 0f);
+        SynthMaster.FadeTail(mix, SampleRate);
+        SynthMaster.MatchLoudness(mix, SampleRate, LoudnessOf(name));
         return new AudioClip(name, SampleRate, mix);
+    }
+
+    /// <summary>The rumble cut on a piece of a loop (filtered round its join if it is a loop itself).</summary>
+    static float[] CutRumble(float[] buffer, bool loop = false)
+    {
+        SynthMaster.CutRumble(buffer, SampleRate, loop);
+        return buffer;
     }
 }

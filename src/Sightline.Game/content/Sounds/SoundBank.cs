@@ -5,13 +5,19 @@ namespace Sightline.Game.Content.Sounds;
 /// <summary>
 /// The process's synthesised clips, one per recipe. A clip is an immutable sample buffer, so every world shares it,
 /// and synthesis is paid once per process. A recipe can be started on the thread pool ahead of its first use; a
-/// caller that needs it sooner waits for that synthesis to finish, or makes it in place if it has not begun.
+/// caller that needs it sooner waits for that synthesis to finish, or makes it in place if it has not begun. An
+/// arranged recipe (music, ambience) keeps its pieces here instead and is laid out anew for each world.
 /// </summary>
 internal static class SoundBank
 {
     sealed class Entry(string recipe)
     {
         public readonly Lazy<AudioClip> Clip = new(() => GameSounds.Make(recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+        public readonly Lazy<bool> Pieces = new(() =>
+        {
+            GameSounds.Warm(recipe);
+            return true;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
         public int Queued;
     }
 
@@ -25,12 +31,23 @@ internal static class SoundBank
             var entry = EntryFor(recipe);
             if (entry.Clip.IsValueCreated || Interlocked.Exchange(ref entry.Queued, 1) == 1) continue;
             // A failure stays in the entry and is raised again where the clip is loaded, so the task is not awaited.
-            _ = Task.Run(() => entry.Clip.Value);
+            if (GameSounds.IsArranged(recipe)) _ = Task.Run(() => entry.Pieces.Value);
+            else _ = Task.Run(() => entry.Clip.Value);
         }
     }
 
     /// <summary>The recipe's clip; the first caller (here or on the thread pool) makes it, the others wait for it.</summary>
     public static AudioClip Clip(string recipe) => EntryFor(recipe).Clip.Value;
+
+    /// <summary>
+    /// A fresh layout of an arranged recipe from a seed: its pieces are made once (here or on the thread pool, the
+    /// others wait), and laying them out costs only a mix.
+    /// </summary>
+    public static AudioClip Arrange(string recipe, int seed)
+    {
+        _ = EntryFor(recipe).Pieces.Value;
+        return GameSounds.Make(recipe, seed);
+    }
 
     static Entry EntryFor(string recipe) => Entries.GetOrAdd(recipe, static r => new Entry(r));
 }

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Sightline.Bench;
+
+/// <summary>
+/// Renders every sound recipe and prints its length, sample peak, integrated loudness and synthesis time, for the
+/// sound designer's table.
+/// </summary>
+public static class SoundLevelsReport
+{
+    public static void Report(TextWriter output)
+    {
+        output.WriteLine("| sound | class | seconds | peak dBFS | LUFS | target LUFS | synthesis ms |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|");
+        double total = 0;
+        foreach (var recipe in GameSounds.Names.Order(StringComparer.Ordinal))
+        {
+            var clock = Stopwatch.StartNew();
+            var clip = GameSounds.Make(recipe);
+            double ms = clock.Elapsed.TotalMilliseconds;
+            total += ms;
+            var samples = clip.Samples;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {recipe} | {GameSounds.ClassOf(recipe)} | {clip.Length:0.00} | {Loudness.PeakDbfs(samples):0.0} | {Loudness.Integrated(samples, clip.SampleRate):0.0} | {GameSounds.LoudnessOf(recipe):0} | {ms:0} |"));
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"synthesis of every recipe, one thread: {total:0} ms"));
+        foreach (var recipe in GameSounds.Names.Where(GameSounds.IsArranged))
+        {
+            var clock = Stopwatch.StartNew();
+            GameSounds.Make(recipe, 12345);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a new arrangement of {recipe} (pieces made already): {clock.Elapsed.TotalMilliseconds:0} ms"));
+        }
+        output.WriteLine();
+        output.WriteLine("| worst case | plain sum peak dBFS | through the master bus dBFS |");
+        output.WriteLine("|---|---:|---:|");
+        foreach (var scenario in MixScenarios.All)
+        {
+            double plain = 20 * Math.Log10(MixScenarios.UnlimitedPeak(scenario));
+            double bus = Loudness.PeakDbfs(MixScenarios.ThroughMasterBus(scenario, new AudioMixer()));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {scenario.Name} | {plain:+0.0;-0.0} | {bus:0.00} |"));
+        }
+    }
+}
