@@ -5,8 +5,8 @@ namespace Sightline.Game.Content.Autoplay;
 /// <summary>
 /// The marksman's way through the menu screens: on the screen shown it clicks the first button whose caption it
 /// wants (answer yes, start, play, next), with the mouse, pressing in one frame and letting go in the next, and then
-/// gives the game a moment before the next click. An advert on screen comes first: it is closed with its close
-/// button, a rewarded one only once its reward is earned.
+/// gives the game a moment before the next click. An advert on screen comes first: it is looked at for a few seconds
+/// and closed with its close button, a rewarded one only once its reward is earned.
 /// </summary>
 internal sealed class MenuPresser(World world)
 {
@@ -15,6 +15,9 @@ internal sealed class MenuPresser(World world)
 
     /// <summary>Real seconds between clicks, so a screen that reacts slowly is not clicked twice.</summary>
     const float Pause = 0.5f;
+
+    /// <summary>Real seconds an advert is looked at before it is closed, as a player would.</summary>
+    const float AdvertSeconds = 3f;
 
     bool pressing;
     float nextClickAt;
@@ -36,7 +39,8 @@ internal sealed class MenuPresser(World world)
         if (world.Time.UnscaledTime < nextClickAt) return true;
         if (advert != null)
         {
-            if (!advert.IsRewarded || world.Time.UnscaledTime - sdk!.ShownAt >= sdk.RewardAfterSeconds)
+            float watchFor = advert.IsRewarded ? MathF.Max(AdvertSeconds, sdk!.RewardAfterSeconds) : AdvertSeconds;
+            if (world.Time.UnscaledTime - sdk!.ShownAt >= watchFor)
                 Click(AdCardLayout.For(world.Screen.Width, world.Screen.Height).Close.Center, $"closing the {advert.Format} advert");
             return true;
         }
