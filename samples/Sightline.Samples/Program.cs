@@ -3,11 +3,19 @@ using Sightline.Engine.Backend;
 using Sightline.Samples.Demo;
 using Sightline.Samples.Showcase;
 
-// Opens the engine demo in a window: walking and firing figures, tweens, particles and explosions. With --ads, the
-// offline ads SDK's banner and full-screen advert over it; with --blasts, the game's missile-launcher site, barrels
-// and explosion; with --scene lineup or --scene vehicles, the game's people and vehicles.
-//   dotnet run --project samples/Sightline.Samples -- [--ads | --blasts | --scene NAME] [--screenshot FILE] [--frames N] [--width W --height H]
-var window = new WindowOptions { Title = "Sightline engine demo" };
+// Opens a showcase in a window, the engine demo unless --scene names another (--scene list prints them).
+//   dotnet run --project samples/Sightline.Samples -- [--scene NAME] [--screenshot FILE] [--frames N] [--width W --height H]
+var scenes = new (string Name, string About, Action<World> Build)[]
+{
+    (EngineDemoScene.Name, "walking and firing figures, tweens, particles and explosions", EngineDemoScene.Build),
+    (AdsDemoScene.Name, "the offline ads SDK's banner and full-screen advert", AdsDemoScene.Build),
+    (AdFormatsScene.Name, "the game's ad formats with their test panel and the rewarded-interstitial countdown", AdFormatsScene.Build),
+    (BlastsShowcaseScene.Name, "the missile-launcher site, fuel barrels and an explosion", BlastsShowcaseScene.Build),
+    (ActorShowcases.LineUp, "opponents, civilians and police officers side by side", ActorShowcases.BuildLineUp),
+    (ActorShowcases.Vehicles, "cars, a jeep, a jet and a helicopter on its path", ActorShowcases.BuildVehicles),
+};
+
+var window = new WindowOptions { Title = "Sightline samples" };
 var loop = new FrameLoopOptions();
 string scene = EngineDemoScene.Name;
 for (int i = 0; i < args.Length; i++)
@@ -15,8 +23,6 @@ for (int i = 0; i < args.Length; i++)
     string? value = i + 1 < args.Length ? args[i + 1] : null;
     switch (args[i])
     {
-        case "--ads": scene = AdsDemoScene.Name; break;
-        case "--blasts": scene = BlastsShowcaseScene.Name; break;
         case "--scene" when value != null: scene = value; i++; break;
         case "--screenshot" when value != null: loop = loop with { ScreenshotPath = value }; i++; break;
         case "--frames" when TryCount(value, out int frames): loop = loop with { MaxFrames = frames }; i++; break;
@@ -24,19 +30,22 @@ for (int i = 0; i < args.Length; i++)
         case "--height" when TryCount(value, out int height): window = window with { Height = height }; i++; break;
         default:
             Console.Error.WriteLine($"samples: unknown or incomplete option \"{args[i]}\"");
-            Console.Error.WriteLine("Options: --ads, --blasts, --scene NAME, --screenshot FILE, --frames N, --width W, --height H");
+            Console.Error.WriteLine("Options: --scene NAME, --screenshot FILE, --frames N, --width W, --height H");
             return 2;
     }
+}
+if (!Array.Exists(scenes, s => s.Name == scene))
+{
+    if (scene != "list") Console.Error.WriteLine($"samples: there is no scene \"{scene}\"");
+    foreach (var (name, about, _) in scenes) Console.Error.WriteLine($"  {name,-12} {about}");
+    return scene == "list" ? 0 : 2;
 }
 
 var log = new DebugLog();
 log.AddSink(new ConsoleLogSink());
 var world = new World(new WorldOptions { Log = log });
 world.Screen.SetSize(window.Width, window.Height);
-world.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
-world.Scenes.Register(AdsDemoScene.Name, AdsDemoScene.Build);
-world.Scenes.Register(BlastsShowcaseScene.Name, BlastsShowcaseScene.Build);
-ActorShowcases.Register(world);
+foreach (var (name, _, build) in scenes) world.Scenes.Register(name, build);
 world.LoadSceneNow(scene);
 return new WindowHost(world, window).Run(loop);
 

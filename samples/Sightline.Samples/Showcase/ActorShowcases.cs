@@ -15,14 +15,7 @@ public static class ActorShowcases
     static readonly Color Grass = new(0.36f, 0.5f, 0.26f);
     static readonly Color Road = new(0.3f, 0.3f, 0.31f);
 
-    public static void Register(World world)
-    {
-        world.Scenes.Register(LineUp, BuildLineUp);
-        world.Scenes.Register(Vehicles, BuildVehicles);
-    }
-
-    /// <summary>From left to right: opponent, civilian, officer, civilian, opponent, civilian, officer, 24 units off, facing the marksman.</summary>
-    static void BuildLineUp(World world)
+    public static void BuildLineUp(World world)
     {
         Stage(world, new Vector3(0f, 1.6f, -24f), new Vector3(0f, 1.1f, 0f), fieldOfView: 17f);
         float x = -4.2f;
@@ -36,7 +29,7 @@ public static class ActorShowcases
         Officer(world, new Vector3(x += step, 0f, 0.3f), aiming: false);
     }
 
-    static void BuildVehicles(World world)
+    public static void BuildVehicles(World world)
     {
         Stage(world, new Vector3(-14f, 6f, -16f), new Vector3(0f, 2f, 4f), fieldOfView: 55f);
         var road = world.CreateObject("Road");

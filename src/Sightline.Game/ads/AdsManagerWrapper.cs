@@ -60,7 +60,7 @@ public sealed class AdsManagerWrapper : Component
         banner.TopBanner = true;
         var rectBanner = Slot<BannerAd>(holder, "RectBanner", units._rectBanner);
         var appOpen = Slot<AppOpen>(holder, "AppOpen", units._appOpen);
-        var panel = world.CreateObject("RewardPanel", holder.Transform, active: false).AddComponent<RewardedInterPanel>();
+        var panel = RewardPanelPrefab.Build(world, holder.Transform);
         var facade = holder.AddComponent<AdsManagerWrapper>();
         (facade._inter, facade._cp, facade._rewarded, facade._rewardInter) = (inter, cp, rewarded, rewardInter);
         (facade._banner, facade._rectBanner, facade._appOpen, facade.RewardPanel) = (banner, rectBanner, appOpen, panel);
@@ -199,10 +199,6 @@ public sealed class AdsManagerWrapper : Component
 
     void Hide(BannerAd? slot)
     {
-        if (!InitSucceded || slot == null) return;
-        slot.AdHideCalled = true;
-        slot.AdLoading = false;
-        slot.AdView?.Destroy();
-        slot.AdView = null;
+        if (InitSucceded) slot?.HideAd();
     }
 }

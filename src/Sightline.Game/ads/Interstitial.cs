@@ -1,13 +1,16 @@
 namespace Sightline.Game.Ads;
 
-/// <summary>A full-screen advert slot; empty in this build, so it is never available and shows nothing.</summary>
-public sealed class Interstitial : AdFormatSlot
+/// <summary>A full-screen advert slot; the facade holds two (the game's and a second one).</summary>
+public sealed class Interstitial : ListenedFullScreenFormat
 {
-    public FullScreenAd? AdView;
+    static readonly AdLogTexts LogTexts = new("Inter Loading with ID Number", "Inter Loaded with ID Number", "Inter Failed to Load", "Inter Show Called");
 
-    public void LoadAd() { }
+    protected override AdLogTexts Texts => LogTexts;
 
-    public bool isAdAvailable() => AdView is { IsLoaded: true };
+    protected override bool DestroysUsedAdverts => true;
 
-    public void ShowAd() => Log("Inter Show Called");
+    protected override FullScreenAd Create(AdsSdk sdk, string unitId) => sdk.CreateInterstitial(unitId);
+
+    /// <summary>Shows the loaded advert; with none loaded it starts a load and shows nothing.</summary>
+    public void ShowAd() => TryShow();
 }

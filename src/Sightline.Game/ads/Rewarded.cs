@@ -1,13 +1,38 @@
 namespace Sightline.Game.Ads;
 
-/// <summary>The rewarded-video slot; empty in this build, so it is never available and no reward is ever granted.</summary>
-public sealed class Rewarded : AdFormatSlot
+/// <summary>
+/// The rewarded-video slot. The reward the SDK reports (on its own thread) is only noted; the caller's action runs
+/// on the main thread in the frame after, once per reward, and never for a video closed early.
+/// </summary>
+public sealed class Rewarded : ListenedFullScreenFormat
 {
-    public FullScreenAd? AdView;
+    static readonly AdLogTexts LogTexts = new("Rewarded Loading with ID Number", "Rewarded Loaded with ID Number", "Rewarded Failed to Load", "Rewarded Show Called");
 
-    public void LoadAd() { }
+    /// <summary>The SDK has reported that the viewer earned the reward.</summary>
+    public bool isRewarded;
 
-    public bool isAdAvailable() => AdView is { IsLoaded: true };
+    /// <summary>What to run when the reward is earned.</summary>
+    public Action? RewardHandle;
 
-    public void ShowAd(Action? reward) => Log("Rewarded Show Called");
+    protected override AdLogTexts Texts => LogTexts;
+
+    protected override bool DestroysUsedAdverts => false;
+
+    protected override FullScreenAd Create(AdsSdk sdk, string unitId) => sdk.CreateRewarded(unitId);
+
+    public void ShowAd(Action? reward)
+    {
+        RewardHandover.Clear(ref isRewarded);
+        TryShow(advert =>
+        {
+            RewardHandle = reward;
+            advert.EarnedReward += _ => RewardHandover.Note(ref isRewarded);
+        });
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        RewardHandover.RunIfEarned(ref isRewarded, RewardHandle);
+    }
 }

@@ -5,25 +5,17 @@ public class AdsManagerWrapperTests
 {
     const string Interstitials = "Inter Show Called", RewardedVideos = "Rewarded Show Called";
 
-    readonly MainThreadLog log = new();
+    /// <summary>A network with no advert for anyone, answering at once.</summary>
+    static readonly AdsSettings NothingFills = new(new AdUnitBehaviour(AdFill.Fails, 0f));
+
+    readonly AdsStage stage = new();
+    readonly MainThreadLog log;
     readonly World world;
     readonly HeadlessHost host;
     readonly AdsSdk sdk;
     readonly AdsManagerWrapper ads;
 
-    public AdsManagerWrapperTests()
-    {
-        var debugLog = new DebugLog();
-        debugLog.AddSink(log);
-        world = new World(new WorldOptions { Log = debugLog });
-        host = new HeadlessHost(world);
-        world.Scenes.Register("First", _ => { });
-        world.Scenes.Register("Later", w => w.CreateObject(AdsManagerWrapper.ObjectName).AddComponent<AdsManagerWrapper>());
-        world.LoadSceneNow("First");
-        sdk = world.GetSystem<AdsSdk>();
-        ads = AdsManagerWrapper.Create(world);
-        log.MainThread = Environment.CurrentManagedThreadId;
-    }
+    public AdsManagerWrapperTests() => (log, world, host, sdk, ads) = (stage.Log, stage.World, stage.Host, stage.Sdk, stage.Ads);
 
     /// <summary>Every show and availability question of the facade, as the game's screens would ask them.</summary>
     void AskForEverything()
@@ -53,6 +45,7 @@ public class AdsManagerWrapperTests
     [Fact]
     public void Once_initialised_every_show_reaches_its_slot()
     {
+        sdk.Settings = NothingFills;
         AdsWaits.Initialise(host, ads);
         AskForEverything();
 
@@ -75,7 +68,9 @@ public class AdsManagerWrapperTests
         Assert.False(ads.InitSucceded);
         Assert.True(AdsWaits.RunFramesUntil(host, () => ads.InitSucceded));
 
-        Assert.Equal(["Init Called", "Adapter: SimulatedNetwork is initialized.", "Adapter: Sleepy not ready.", "Init Success"], log.Lines);
+        Assert.Equal(["Init Called", "Adapter: SimulatedNetwork is initialized.", "Adapter: Sleepy not ready.", "Init Success"], log.Lines.Take(4));
+        Assert.Equal(["Inter Loading with ID Number0", "Rewarded Loading with ID Number0", "RewardInterStitial Loading ID Number0", "Open Ad Loading ID Number0"],
+            log.Lines.Where(l => l.Contains("Loading", StringComparison.Ordinal)).Take(4));
         Assert.Empty(log.OffMainThread);
         // Three waits of 0.2 s at 60 frames a second: the last preload starts 36 frames after the first.
         Assert.InRange(host.World.Time.FrameCount - preloadStarted, 35, 37);
@@ -95,7 +90,7 @@ public class AdsManagerWrapperTests
     [Fact]
     public void A_second_facade_arriving_with_a_later_scene_removes_itself()
     {
-        world.Scenes.Load("Later");
+        world.Scenes.Load(AdsStage.LaterScene);
         host.RunFrames(2);
 
         Assert.Same(ads, AdsManagerWrapper.Instance);
@@ -111,6 +106,7 @@ public class AdsManagerWrapperTests
     [InlineData(false, 0)]
     public void Without_a_rewarded_interstitial_the_handler_shows_an_interstitial_only_when_asked(bool noThanksAd, int interstitials)
     {
+        sdk.Settings = NothingFills;
         AdsWaits.Initialise(host, ads);
         ads.ShowRewardedInterStitialHandler(() => { }, "Double your cash", noThanksAd);
 
@@ -165,35 +161,7 @@ public class AdsManagerWrapperTests
         ads._log = world.CreateObject("AdsLog").AddComponent<TextMesh>();
         ads.initialize(true);
         Assert.Equal("Init Called", ads._log.Text);
-        Assert.True(AdsWaits.RunFramesUntil(host, () => ads._log.Text == "Init Success"));
-    }
-
-    /// <summary>Log lines in order, and which of them were written away from the main thread.</summary>
-    sealed class MainThreadLog : ILogSink
-    {
-        readonly List<string> lines = new();
-        readonly List<string> offMainThread = new();
-
-        public int MainThread { get; set; }
-
-        public IReadOnlyList<string> Lines => Snapshot(lines);
-
-        public IReadOnlyList<string> OffMainThread => Snapshot(offMainThread);
-
-        public int Count(string line) => Lines.Count(l => l == line);
-
-        public void Write(LogLevel level, string message)
-        {
-            lock (lines)
-            {
-                lines.Add(message);
-                if (Environment.CurrentManagedThreadId != MainThread) offMainThread.Add(message);
-            }
-        }
-
-        IReadOnlyList<string> Snapshot(List<string> list)
-        {
-            lock (lines) return list.ToList();
-        }
+        Assert.True(AdsWaits.RunFramesUntil(host, () => ads.InitSucceded));
+        Assert.Equal("Open Ad Loading ID Number0", ads._log.Text);
     }
 }

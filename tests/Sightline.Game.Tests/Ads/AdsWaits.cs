@@ -5,7 +5,7 @@ namespace Sightline.Game.Tests.Ads;
 /// <summary>The ads SDK answers on its own threads in real time: these run frames until its answer has been acted on.</summary>
 internal static class AdsWaits
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// <summary>Runs frames (a millisecond apart, so the SDK's threads get their turn) until the condition holds or patience runs out.</summary>
     public static bool RunFramesUntil(HeadlessHost host, Func<bool> condition)

@@ -4,7 +4,8 @@ namespace Sightline.Game.Tests.EndToEnd;
 /// <summary>
 /// The game as shipped, headless: every scene registered as the executable registers them, Level 1 loaded from its
 /// mission file with the M16, and stored progress in a real preferences file in a temp folder. It resets the game
-/// state, so tests using it belong to the "GameState" collection.
+/// state, so tests using it belong to the "GameState" collection. Given an ads settings file, it first passes the
+/// consent scene with consent already stored, as a returning player does, so the adverts are up when the mission starts.
 /// </summary>
 internal sealed class LevelOneStage : IDisposable
 {
@@ -15,7 +16,7 @@ internal sealed class LevelOneStage : IDisposable
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-e2e-" + Guid.NewGuid().ToString("N"));
 
-    public LevelOneStage(float frameSeconds = 1f / 60f, Action<Preferences>? storedBefore = null)
+    public LevelOneStage(float frameSeconds = 1f / 60f, Action<Preferences>? storedBefore = null, string? adsFile = null)
     {
         GameConstants.RestoreInitialValues();
         GameConstants.levelNo = 1;
@@ -27,6 +28,7 @@ internal sealed class LevelOneStage : IDisposable
         World = new World(new WorldOptions { Seed = 7, Log = Log, Preferences = preferences });
         Host = new HeadlessHost(World, frameSeconds).SetScreenSize(1280, 720);
         GameSetup.Configure(World);
+        if (adsFile != null) StartAdverts(preferences, adsFile);
         World.LoadSceneNow(SceneName);
         // Counted before the first frame: the opponents that walk in Level 1 from the start.
         Opponents = World.FindComponents<Enemy>();
@@ -45,6 +47,15 @@ internal sealed class LevelOneStage : IDisposable
     public Preferences Saved => new(PreferencesPath, new DebugLog());
 
     public FPS Fps => World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
+
+    void StartAdverts(Preferences preferences, string adsFile)
+    {
+        preferences.SetInt(PrefKeys.TermsShown, 1);
+        preferences.SetInt(PrefKeys.UserConsent, 1);
+        AdsConfiguration.Apply(World, adsFile);
+        World.LoadSceneNow(0);
+        Assert.True(Ads.AdsWaits.RunFramesUntil(Host, () => Memory.Entries.Any(e => e.Message == "Init Success")), "the adverts never started");
+    }
 
     /// <summary>Frames for a stretch of mission time, with some to spare.</summary>
     public int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / Host.FrameSeconds) + 10;
