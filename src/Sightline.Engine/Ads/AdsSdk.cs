@@ -41,6 +41,8 @@ public sealed class AdsSdk : WorldSystem
     /// <summary>The full-screen advert on screen, if any (main thread).</summary>
     public FullScreenAd? Showing { get; private set; }
 
+    bool pausedForAdvert;
+
     /// <summary>Real time at which <see cref="Showing"/> came up.</summary>
     public float ShownAt { get; private set; }
 
@@ -106,6 +108,13 @@ public sealed class AdsSdk : WorldSystem
         Showing = advert;
         ShownAt = World.Time.UnscaledTime;
         EnsureOverlay();
+        // On a phone a full-screen advert sends the game to the background until it closes; the game's pause and
+        // resume handling (sounds held, the app-open rule, real-time countdowns) expects just that.
+        if (!World.Application.IsPaused)
+        {
+            pausedForAdvert = true;
+            World.Application.NotifyPause(true);
+        }
     }
 
     /// <summary>The viewer closed the advert on screen.</summary>
@@ -113,13 +122,25 @@ public sealed class AdsSdk : WorldSystem
     {
         if (Showing is not { } advert) return;
         Showing = null;
+        ResumeAfterAdvert();
         advert.Close(watchedToTheEnd: World.Time.UnscaledTime - ShownAt >= RewardAfterSeconds);
     }
 
     internal void Forget(Advert advert)
     {
-        if (advert == Showing) Showing = null;
+        if (advert == Showing)
+        {
+            Showing = null;
+            ResumeAfterAdvert();
+        }
         if (advert is BannerView banner) banners.Remove(banner);
+    }
+
+    void ResumeAfterAdvert()
+    {
+        if (!pausedForAdvert) return;
+        pausedForAdvert = false;
+        World.Application.NotifyPause(false);
     }
 
     // Someone may destroy the overlay's object (a test clearing the scene); bring it back while it has work.

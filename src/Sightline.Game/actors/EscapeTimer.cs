@@ -4,7 +4,8 @@ namespace Sightline.Game.Actors;
 
 /// <summary>
 /// The countdown of the exit's continue offer, on real time because the offer holds the game at time scale 0: once
-/// a second it shows the figure (5, 4 ... 0) in the offer, and the tick that shows 0 loses the mission.
+/// a second it shows the figure (5, 4 ... 0) in the offer, and the tick that shows 0 loses the mission. It holds while
+/// the application is in the background.
 /// </summary>
 public class EscapeTimer : Component
 {
@@ -29,6 +30,14 @@ public class EscapeTimer : Component
     {
         ResumeTimeStarted = TimerFactory.Create<UnscaleTimer>(World.FindWithTag(TimerTemplateTag), startTimeDelay);
         door = GetComponent<EscapingDoor>();
+    }
+
+    // The game is in the background while the player watches the video that earns the continue: the offer waits for
+    // them rather than running out behind the advert.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) ResumeTimeStarted?.pause();
+        else ResumeTimeStarted?.resume();
     }
 
     protected override void OnFrame()

@@ -46,6 +46,32 @@ public class AdsOverlayTests
         Assert.False(CardIsDrawn);
     }
 
+    // As on a phone, the game is in the background while a full-screen advert is up; an application already
+    // paused by something else (a minimised window) is left as it was.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_screen_advert_sends_the_application_to_the_background_until_it_is_closed(bool pausedBefore)
+    {
+        var pauses = new List<bool>();
+        world.CreateObject("Listener").AddComponent<PauseListener>().Heard = pauses;
+        if (pausedBefore) world.Application.NotifyPause(true);
+        pauses.Clear();
+
+        ShowLoaded(sdk.CreateInterstitial("unit"));
+        Assert.True(world.Application.IsPaused);
+        Click(Layout.Close.Center);
+
+        Assert.Equal(pausedBefore ? [] : [true, false], pauses);
+        Assert.Equal(pausedBefore, world.Application.IsPaused);
+    }
+
+    sealed class PauseListener : Component
+    {
+        public List<bool>? Heard;
+        protected internal override void OnApplicationPause(bool paused) => Heard?.Add(paused);
+    }
+
     [Fact]
     public void A_click_on_the_card_away_from_the_close_button_leaves_it_up_even_across_a_scene_load()
     {

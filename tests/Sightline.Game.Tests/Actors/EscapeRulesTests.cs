@@ -186,4 +186,25 @@ public sealed class EscapeRulesTests
         Assert.Equal(20f, runner.Transform.Position.Z, 1);
         Assert.Equal(MissionStage.SceneName, escape.Stage.Mission.ActiveScene);
     }
+
+    [Fact]
+    public void The_countdown_holds_while_the_game_is_in_the_background_behind_the_video()
+    {
+        using var escape = new Escape(new ReadyVideo());
+        escape.Runner(name: "First");
+        escape.FirstShot();
+        Assert.True(escape.Stage.Host.RunUntil(() => escape.Lines(EscapingDoor.EscapedLine) > 0, 600));
+        escape.Stage.Host.RunSeconds(2.5f);
+        Assert.Equal("4", escape.Figure);
+
+        var application = escape.Stage.World.Application;
+        application.NotifyPause(true);
+        escape.Stage.Host.RunSeconds(10f);
+        Assert.Equal("4", escape.Figure);
+        application.NotifyPause(false);
+        escape.Stage.Host.RunSeconds(1f);
+
+        Assert.Equal("3", escape.Figure);
+        Assert.Equal(MissionStage.SceneName, escape.Stage.Mission.ActiveScene);
+    }
 }
