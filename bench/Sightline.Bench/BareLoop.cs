@@ -5,7 +5,8 @@ namespace Sightline.Bench;
 
 /// <summary>
 /// What raylib alone costs for a scene's primitives: the same meshes at the same placements, seen from the same
-/// camera, each drawn with raylib's default material in its own colour, in a plain raylib frame loop.
+/// camera (only those on its layers), each drawn with raylib's default material in its own colour, in a plain raylib
+/// frame loop.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
@@ -16,11 +17,12 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public BareLoop(World world)
     {
+        var eye = world.GetSystem<CameraRegistry>().Main!;
         var meshIndex = new Dictionary<Sightline.Engine.Rendering.Mesh, int>(ReferenceEqualityComparer.Instance);
         var list = new List<(int, Matrix4x4, Raylib_cs.Color)>();
         foreach (var renderer in world.GetSystem<RenderWorld>().Renderers.OfType<MeshRenderer>())
         {
-            if (renderer.Mesh is not { } mesh) continue;
+            if (renderer.Mesh is not { } mesh || (eye.CullingMask & Layers.Mask(renderer.SceneObject.Layer)) == 0) continue;
             if (!meshIndex.TryGetValue(mesh, out int index))
             {
                 index = uploaded.Count;
@@ -33,7 +35,6 @@ internal sealed unsafe class BareLoop : IDisposable
         primitives = list.ToArray();
 
         // Our world is left-handed (+z forward) and raylib's right-handed: z is mirrored, as the engine's back end does.
-        var eye = world.GetSystem<CameraRegistry>().Main!;
         var t = eye.Transform;
         camera = new Camera3D(Mirror(t.Position), Mirror(t.Position + t.Forward), Mirror(t.Up), eye.FieldOfView, Raylib_cs.CameraProjection.Perspective);
         material = Raylib.LoadMaterialDefault();
