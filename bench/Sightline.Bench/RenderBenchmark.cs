@@ -41,7 +41,7 @@ public static class RenderBenchmark
     {
         var presenter = new TimedPresenter(new RaylibPresenter());
         world.Presenter = presenter;
-        using var bare = new BareLoop(world);
+        using var bare = new BareLoop(BareScene.From(world));
         var frameTimes = new double[frames];
         var presentTimes = new double[frames];
         var bareTimes = new double[frames];
