@@ -5,7 +5,8 @@ namespace Sightline.Engine.Backend.Render;
 
 /// <summary>
 /// Our meshes on the GPU, mirrored into raylib's right-handed space once, when first drawn. Meshes never change
-/// after they are made, so one upload serves every renderer and every frame.
+/// after they are made, so one upload serves every renderer and every frame, and raylib's own copy of the corners is
+/// freed once they are on the GPU: the engine's mesh still has them.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -35,6 +36,18 @@ internal sealed class MeshCache : IDisposable
         gpu.AllocTexCoords();
         RaylibSpace.MirrorTriangles(mesh, gpu.VerticesAs<Vector3>(), gpu.NormalsAs<Vector3>(), gpu.TexCoordsAs<Vector2>());
         Raylib.UploadMesh(ref gpu, false);
+        ReleaseCorners(ref gpu);
         return gpu;
+    }
+
+    static unsafe void ReleaseCorners(ref Raylib_cs.Mesh gpu)
+    {
+        // Unloading the mesh later frees these pointers again; freeing null does nothing.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
     }
 }
