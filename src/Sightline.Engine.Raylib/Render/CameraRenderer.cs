@@ -12,7 +12,7 @@ namespace Sightline.Engine.Backend.Render;
 internal sealed unsafe class CameraRenderer : IDisposable
 {
     readonly TextureCache textures;
-    readonly MeshCache meshes = new();
+    readonly MeshCache meshes;
     readonly RenderQueue queue = new();
     readonly LitShader? lit;
     readonly SkyPainter sky;
@@ -24,9 +24,10 @@ internal sealed unsafe class CameraRenderer : IDisposable
     Matrix4x4 viewProjection;
     bool batchPending;
 
-    public CameraRenderer(TextureCache textures, RaylibFonts fonts, DebugLog log)
+    public CameraRenderer(TextureCache textures, MeshCache meshes, RaylibFonts fonts, DebugLog log)
     {
         this.textures = textures;
+        this.meshes = meshes;
         texts = new TextMeshPainter(fonts);
         lit = LitShader.TryLoad(log);
         sky = new SkyPainter(log);
@@ -221,7 +222,6 @@ internal sealed unsafe class CameraRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
         particles.Dispose();
         lit?.Dispose();
         sky.Dispose();
