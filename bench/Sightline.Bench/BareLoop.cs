@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Sightline.Bench;
@@ -10,32 +9,15 @@ namespace Sightline.Bench;
 internal sealed unsafe class BareLoop : IDisposable
 {
     readonly List<Raylib_cs.Mesh> uploaded = new();
-    readonly (int Mesh, Matrix4x4 Placement, Raylib_cs.Color Color)[] primitives;
+    readonly BareScene.Primitive[] primitives;
     readonly Camera3D camera;
     Raylib_cs.Material material;
 
-    public BareLoop(World world)
+    public BareLoop(BareScene scene)
     {
-        var meshIndex = new Dictionary<Sightline.Engine.Rendering.Mesh, int>(ReferenceEqualityComparer.Instance);
-        var list = new List<(int, Matrix4x4, Raylib_cs.Color)>();
-        foreach (var renderer in world.GetSystem<RenderWorld>().Renderers.OfType<MeshRenderer>())
-        {
-            if (renderer.Mesh is not { } mesh) continue;
-            if (!meshIndex.TryGetValue(mesh, out int index))
-            {
-                index = uploaded.Count;
-                meshIndex.Add(mesh, index);
-                uploaded.Add(Upload(mesh));
-            }
-            var c = (renderer.SharedMaterial?.Color ?? Sightline.Engine.Rendering.Color.White).ToColor32();
-            list.Add((index, ToRaylib(renderer.Transform.LocalToWorld), new Raylib_cs.Color(c.R, c.G, c.B, c.A)));
-        }
-        primitives = list.ToArray();
-
-        // Our world is left-handed (+z forward) and raylib's right-handed: z is mirrored, as the engine's back end does.
-        var eye = world.GetSystem<CameraRegistry>().Main!;
-        var t = eye.Transform;
-        camera = new Camera3D(Mirror(t.Position), Mirror(t.Position + t.Forward), Mirror(t.Up), eye.FieldOfView, Raylib_cs.CameraProjection.Perspective);
+        foreach (var mesh in scene.Meshes) uploaded.Add(Upload(mesh));
+        primitives = scene.Primitives;
+        camera = new Camera3D(scene.Eye, scene.Target, scene.Up, scene.FieldOfView, Raylib_cs.CameraProjection.Perspective);
         material = Raylib.LoadMaterialDefault();
     }
 
@@ -47,9 +29,9 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(150, 190, 230, 255));
         Raylib.BeginMode3D(camera);
-        foreach (var (mesh, placement, color) in primitives)
+        foreach (var (mesh, placement, rgba) in primitives)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
             Raylib.DrawMesh(uploaded[mesh], material, placement);
         }
         Raylib.EndMode3D();
@@ -63,35 +45,15 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.UnloadMaterial(material);
     }
 
-    static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
-
-    /// <summary>A placement for mirrored corners (mirror, place, mirror back), in raylib's transposed layout.</summary>
-    static Matrix4x4 ToRaylib(Matrix4x4 localToWorld)
+    static Raylib_cs.Mesh Upload(BareScene.MeshData mesh)
     {
-        var mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
-        return Matrix4x4.Transpose(mirror * localToWorld * mirror);
-    }
-
-    /// <summary>The mesh's triangles with z mirrored and each triangle's winding turned back to face outwards.</summary>
-    static Raylib_cs.Mesh Upload(Sightline.Engine.Rendering.Mesh mesh)
-    {
-        var gpu = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.TriangleCount);
+        var gpu = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.Positions.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
-        var positions = gpu.VerticesAs<Vector3>();
-        var normals = gpu.NormalsAs<Vector3>();
-        var uvs = gpu.TexCoordsAs<Vector2>();
-        for (int i = 0; i < mesh.Positions.Length; i += 3)
-        {
-            for (int k = 0; k < 3; k++)
-            {
-                int from = i + (k == 0 ? 0 : 3 - k);
-                positions[i + k] = Mirror(mesh.Positions[from]);
-                normals[i + k] = Mirror(mesh.Normals[from]);
-                uvs[i + k] = mesh.TextureCoordinates[from];
-            }
-        }
+        mesh.Positions.CopyTo(gpu.VerticesAs<System.Numerics.Vector3>());
+        mesh.Normals.CopyTo(gpu.NormalsAs<System.Numerics.Vector3>());
+        mesh.TextureCoordinates.CopyTo(gpu.TexCoordsAs<System.Numerics.Vector2>());
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

@@ -44,4 +44,22 @@ public static class BenchScenes
         host.RunFrames(10); // past set-up, into the steady state
         return host;
     }
+
+    /// <summary>
+    /// A mission as the game starts it, past its first frames, for drawing in a window: the player has health enough
+    /// never to fall within a run, so the mission keeps going.
+    /// </summary>
+    public static World MissionInWindow(string scene, int width, int height)
+    {
+        GameConstants.levelNo = int.Parse(scene["Level".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var world = new World(new WorldOptions { Seed = 1 });
+        world.Screen.SetSize(width, height);
+        GameSetup.Configure(world);
+        world.LoadSceneNow(scene);
+        world.Frame(1f / 60f);
+        var fps = world.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
+        fps.totalHealth = fps.currentHealth = 1e6f;
+        for (int i = 0; i < 10; i++) world.Frame(1f / 60f);
+        return world;
+    }
 }

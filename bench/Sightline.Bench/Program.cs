@@ -40,5 +40,12 @@ if (args.Length > 0 && args[0] == "--sounds")
 // "--render [frames]" opens a window (run it under xvfb-run) and compares our rendered frames with a bare raylib loop.
 if (args.Length > 0 && args[0] == "--render")
     return RenderBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, Console.Out);
+// "--restarts" opens a window (under xvfb-run) and reports the GPU caches across twenty restarts of Level 1.
+if (args.Length > 0 && args[0] == "--restarts") return RestartBenchmark.Run(Console.Out);
+// "--bare-scene SCENE FILE" writes a mission's meshes; "--bare-window FILE FRAMES" draws them in a plain raylib
+// window: the memory floor for window-memory.sh.
+if (args.Length > 2 && args[0] == "--bare-scene") return BareWindowRun.WriteScene(args[1], args[2], Console.Out);
+if (args.Length > 2 && args[0] == "--bare-window")
+    return BareWindowRun.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), Console.Out);
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
 return 0;

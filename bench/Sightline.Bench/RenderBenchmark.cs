@@ -8,9 +8,10 @@ using Color = Sightline.Engine.Rendering.Color;
 namespace Sightline.Bench;
 
 /// <summary>
-/// Rendered frames of the engine demo scene, filled up to a set number of primitives, against a bare raylib loop
-/// drawing the same meshes at the same placements with raylib's default material: what our presenter costs over
-/// raylib itself. Both run in one window (start it under xvfb-run) with frame pacing off, taking turns.
+/// Rendered frames against a bare raylib loop drawing the same meshes at the same placements with raylib's default
+/// material: what our presenter costs over raylib itself. Two scenes: the engine demo filled up to a set number of
+/// primitives, and Level 1 as the game builds it. Everything runs in one window (start it under xvfb-run) with frame
+/// pacing off, the engine and the bare loop taking turns.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -23,57 +24,11 @@ public static class RenderBenchmark
 
     public static int Run(int frames, TextWriter output)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // As the window host opens its window.
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Sightline render benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            output.WriteLine("The window could not be opened: run this under xvfb-run or on a desktop.");
-            return 1;
-        }
-        Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open("Sightline render benchmark", Width, Height, output)) return 1;
         try
         {
-            var world = BuildScene();
-            var presenter = new TimedPresenter(new RaylibPresenter());
-            world.Presenter = presenter;
-            using var bare = new BareLoop(world);
-            var frameTimes = new double[frames];
-            var presentTimes = new double[frames];
-            var bareTimes = new double[frames];
-            for (int i = 0; i < WarmUpFrames; i++)
-            {
-                world.Frame(FrameSeconds);
-                bare.DrawFrame();
-            }
-            // Short turns of each, so both meet the same load from whatever else the machine is doing.
-            for (int done = 0; done < frames; done += FramesPerTurn)
-            {
-                int turn = Math.Min(FramesPerTurn, frames - done);
-                for (int i = done; i < done + turn; i++)
-                {
-                    long start = Stopwatch.GetTimestamp();
-                    world.Frame(FrameSeconds);
-                    frameTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                    presentTimes[i] = presenter.LastMilliseconds;
-                }
-                for (int i = done; i < done + turn; i++)
-                {
-                    long start = Stopwatch.GetTimestamp();
-                    bare.DrawFrame();
-                    bareTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                }
-            }
-            world.Presenter = null;
-            presenter.Dispose();
-
-            double frame = Median(frameTimes), present = Median(presentTimes), raw = Median(bareTimes);
-            output.WriteLine($"Render, {bare.Count} primitives at {Width} x {Height}, {frames} frames each, pacing off:");
-            output.WriteLine($"  engine frame (logic + presenter): median {frame:0.000} ms");
-            output.WriteLine($"  engine presenter alone:           median {present:0.000} ms");
-            output.WriteLine($"  bare raylib loop:                 median {raw:0.000} ms");
-            output.WriteLine($"  ratio frame / bare {frame / raw:0.00}, presenter / bare {present / raw:0.00} (target at most 1.2)");
+            Measure($"engine demo, {Primitives} primitives", DemoScene(), frames, output);
+            Measure("Level 1", BenchScenes.MissionInWindow("Level1", Width, Height), frames, output);
             return 0;
         }
         finally
@@ -82,15 +37,57 @@ public static class RenderBenchmark
         }
     }
 
+    static void Measure(string name, World world, int frames, TextWriter output)
+    {
+        var presenter = new TimedPresenter(new RaylibPresenter());
+        world.Presenter = presenter;
+        using var bare = new BareLoop(BareScene.From(world));
+        var frameTimes = new double[frames];
+        var presentTimes = new double[frames];
+        var bareTimes = new double[frames];
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            world.Frame(FrameSeconds);
+            bare.DrawFrame();
+        }
+        // Short turns of each, so both meet the same load from whatever else the machine is doing.
+        for (int done = 0; done < frames; done += FramesPerTurn)
+        {
+            int turn = Math.Min(FramesPerTurn, frames - done);
+            for (int i = done; i < done + turn; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                world.Frame(FrameSeconds);
+                frameTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                presentTimes[i] = presenter.LastMilliseconds;
+            }
+            for (int i = done; i < done + turn; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                bare.DrawFrame();
+                bareTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+        }
+        world.Presenter = null;
+        presenter.Dispose();
+
+        double frame = Median(frameTimes), present = Median(presentTimes), raw = Median(bareTimes);
+        output.WriteLine($"Render, {name} ({bare.Count} meshes in the bare loop) at {Width} x {Height}, {frames} frames each, pacing off:");
+        output.WriteLine($"  engine frame (logic + presenter): median {frame:0.000} ms");
+        output.WriteLine($"  engine presenter alone:           median {present:0.000} ms");
+        output.WriteLine($"  bare raylib loop:                 median {raw:0.000} ms");
+        output.WriteLine($"  ratio frame / bare {frame / raw:0.00}, presenter / bare {present / raw:0.00} (target at most 1.1)");
+    }
+
     /// <summary>The demo scene with trees added beyond the stage until it holds the set number of mesh renderers.</summary>
-    static World BuildScene()
+    static World DemoScene()
     {
         var world = new World(new WorldOptions { Seed = 1 });
         world.Screen.SetSize(Width, Height);
         world.Scenes.Register("Render", EngineDemoScene.Build);
         world.LoadSceneNow("Render");
         // Counted once loaded, when the renderers have joined the render lists.
-        int count = MeshRenderers(world).Count();
+        int count = world.GetSystem<RenderWorld>().Renderers.OfType<MeshRenderer>().Count(r => r.Mesh != null);
         if (count > Primitives) throw new InvalidOperationException($"The demo scene already holds {count} primitives, over {Primitives}.");
         var random = new Random(5);
         while (count < Primitives)
@@ -108,9 +105,6 @@ public static class RenderBenchmark
         }
         return world;
     }
-
-    static IEnumerable<MeshRenderer> MeshRenderers(World world) =>
-        world.GetSystem<RenderWorld>().Renderers.OfType<MeshRenderer>().Where(r => r.Mesh != null);
 
     static double Median(double[] values)
     {

@@ -5,12 +5,15 @@ namespace Sightline.Engine.Backend;
 /// <summary>
 /// Draws each finished frame into the window: every enabled camera by depth (the heads-up camera, drawn last by
 /// its depth, puts the heads-up layer over the 3D view), then the screen pictures, then the GUI pass; and saves the
-/// frame when a screenshot is asked for. GPU resources are made on the first frame, once the window exists.
+/// frame when a screenshot is asked for. GPU resources are made on the first frame, once the window exists; meshes and
+/// textures a finished scene used are released after the next scene's first frame (see <see cref="SceneResidency"/>).
 /// The window host makes one; a tool that opens a raylib window itself (the render benchmark) may make its own.
 /// </summary>
 public sealed class RaylibPresenter : IFramePresenter, IDisposable
 {
     readonly TextureCache textures = new();
+    readonly MeshCache meshes = new();
+    readonly SceneResidency residency;
     RaylibFonts? fonts;
     CameraRenderer? cameras;
     ScreenPicturePainter? pictures;
@@ -21,13 +24,20 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
 
     public bool ScreenshotSaved { get; private set; }
 
+    public RaylibPresenter() => residency = new SceneResidency(meshes.Residency, textures.Residency);
+
+    /// <summary>Meshes and textures on the GPU now, and how many were released after scene changes.</summary>
+    public (int Meshes, int Textures, int ReleasedMeshes, int ReleasedTextures) Resident =>
+        (meshes.Count, textures.Count, residency.ReleasedMeshes, residency.ReleasedTextures);
+
     public void Present(World world)
     {
         fonts ??= new RaylibFonts(world.Log);
-        cameras ??= new CameraRenderer(textures, fonts, world.Log);
+        cameras ??= new CameraRenderer(textures, meshes, fonts, world.Log);
         pictures ??= new ScreenPicturePainter(textures);
         gui ??= new GuiRenderer(textures, fonts);
 
+        residency.FrameBegin(world);
         Raylib.BeginDrawing();
         var inOrder = world.FindSystem<CameraRegistry>()?.InDrawOrder;
         // A first camera that clears the whole screen itself makes a clear to black here a wasted pass over every pixel.
@@ -41,6 +51,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         gui.Draw(world);
         if (PendingScreenshot != null) SaveScreenshot(world, PendingScreenshot);
         Raylib.EndDrawing();
+        residency.FrameEnd(world);
     }
 
     // raylib's own screenshot call drops the folder from the name, so read the frame back and export it ourselves.
@@ -70,6 +81,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
     {
         cameras?.Dispose();
         fonts?.Dispose();
+        meshes.Dispose();
         textures.Dispose();
     }
 }

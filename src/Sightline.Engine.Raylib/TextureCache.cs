@@ -3,24 +3,29 @@ using Raylib_cs;
 namespace Sightline.Engine.Backend;
 
 /// <summary>
-/// GPU copies of the game's textures, uploaded when first drawn and again whenever a texture's version moves on.
+/// GPU copies of the game's textures, uploaded when first drawn and again whenever a texture's version moves on;
+/// released after a scene change when no longer used (see <see cref="SceneResidency"/>).
 /// Shared by every part of the back end that draws textures; must be used and disposed on the window's thread.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    sealed class Entry
+    internal sealed class Entry
     {
         public Texture2D Gpu;
         public int Version;
         public bool Smooth;
     }
 
-    readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly GpuCache<Texture, Entry> entries = new(static entry => Raylib.UnloadTexture(entry.Gpu));
+
+    public ISceneCache<Texture> Residency => entries;
+
+    public int Count => entries.Count;
 
     /// <summary>The GPU texture for a texture, uploading or refreshing it first when needed.</summary>
     public Texture2D Get(Texture texture)
     {
-        if (!entries.TryGetValue(texture, out var entry))
+        if (!entries.TryGet(texture, out var entry))
         {
             entry = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
             entries.Add(texture, entry);
@@ -39,11 +44,7 @@ internal sealed class TextureCache : IDisposable
         return entry.Gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Gpu);
-        entries.Clear();
-    }
+    public void Dispose() => entries.Dispose();
 
     static unsafe Texture2D Upload(Texture texture)
     {

@@ -5,7 +5,9 @@ namespace Sightline.Engine.Backend.Gui;
 
 /// <summary>
 /// The window's text: a system TrueType font (DejaVu Sans, Liberation Sans, Noto Sans or FreeSans, the first found)
-/// loaded at a few pixel sizes, each size drawn from the nearest larger one; raylib's built-in font when none is found.
+/// loaded at a few pixel sizes, each size drawn from the nearest larger one (never shrunk by more than half, which
+/// bilinear sampling still shows cleanly); raylib's built-in font when none is found. Each loaded size keeps only its
+/// atlas on the GPU and the glyph boxes: raylib's per-glyph pictures are freed once the atlas is made.
 /// Measures with the same glyph advances it draws with, so laid-out text lines up with what is shown.
 /// </summary>
 internal sealed class RaylibFonts : TextMetrics, IDisposable
@@ -19,7 +21,7 @@ internal sealed class RaylibFonts : TextMetrics, IDisposable
         public required float[] Advances { get; init; }
     }
 
-    readonly int[] sizes = [16, 24, 32, 48, 64, 96];
+    readonly int[] sizes = [16, 32, 64, 96];
     readonly Face?[] faces;
     readonly string? path;
     Face? builtIn;
@@ -86,7 +88,18 @@ internal sealed class RaylibFonts : TextMetrics, IDisposable
         var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
         var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphPictures(font);
         return Measure(font);
+    }
+
+    static unsafe void ReleaseGlyphPictures(Raylib_cs.Font font)
+    {
+        // Unloading the font frees these again; freeing null does nothing.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.MemFree(font.Glyphs[i].Image.Data);
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     static unsafe Face Measure(Raylib_cs.Font font)

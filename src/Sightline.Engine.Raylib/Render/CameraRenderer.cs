@@ -12,7 +12,7 @@ namespace Sightline.Engine.Backend.Render;
 internal sealed unsafe class CameraRenderer : IDisposable
 {
     readonly TextureCache textures;
-    readonly MeshCache meshes = new();
+    readonly MeshCache meshes;
     readonly RenderQueue queue = new();
     readonly LitShader? lit;
     readonly SkyPainter sky;
@@ -21,18 +21,19 @@ internal sealed unsafe class CameraRenderer : IDisposable
     readonly ParticleRenderer particles = new();
     readonly Texture2D white;
     Raylib_cs.Material surface;
+    Matrix4x4 viewProjection;
     bool batchPending;
 
-    public CameraRenderer(TextureCache textures, RaylibFonts fonts, DebugLog log)
+    public CameraRenderer(TextureCache textures, MeshCache meshes, RaylibFonts fonts, DebugLog log)
     {
         this.textures = textures;
+        this.meshes = meshes;
         texts = new TextMeshPainter(fonts);
         lit = LitShader.TryLoad(log);
         sky = new SkyPainter(log);
         depthBuffer = new DepthBuffer(log);
         surface = Raylib.LoadMaterialDefault();
         white = surface.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (lit != null) surface.Shader = lit.Shader;
     }
 
     public void Draw(World world, Camera camera)
@@ -52,10 +53,13 @@ internal sealed unsafe class CameraRenderer : IDisposable
         Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(RaylibSpace.View(camera.ViewMatrix)));
         if (depthTest) Rlgl.EnableDepthTest();
 
+        viewProjection = RaylibSpace.View(camera.ViewMatrix) * camera.ProjectionMatrix;
         lit?.SetScene(scene.Settings, scene.Sun, RaylibSpace.Point(camera.Transform.Position));
         // Opaque surfaces and the sky cover what is behind them: blending them would only read back every pixel.
         Rlgl.DisableColorBlend();
+        BeginMeshes();
         foreach (ref readonly var item in queue.Opaque) DrawMesh((MeshRenderer)item.Renderer);
+        EndMeshes();
         if (camera.ClearFlags == CameraClearFlags.Skybox && sky.PaintsBehind)
             PaintSkyBehind(camera, scene, savedProjection, savedModelView, screenWidth, screenHeight);
         Rlgl.EnableColorBlend();
@@ -140,7 +144,9 @@ internal sealed unsafe class CameraRenderer : IDisposable
                 case MeshRenderer mesh:
                     FlushBatch();
                     Rlgl.EnableBackfaceCulling();
+                    BeginMeshes();
                     DrawMesh(mesh);
+                    EndMeshes();
                     Rlgl.DisableBackfaceCulling();
                     break;
                 case SpriteRenderer sprite:
@@ -157,15 +163,26 @@ internal sealed unsafe class CameraRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    void BeginMeshes() => lit?.Begin(viewProjection);
+
+    void EndMeshes() => lit?.End();
+
     void DrawMesh(MeshRenderer renderer)
     {
         var material = renderer.SharedMaterial;
+        var texture = material?.MainTexture is { } main ? textures.Get(main) : white;
+        var placement = RaylibSpace.Model(renderer.Transform.LocalToWorld);
+        var gpu = meshes.Get(renderer.Mesh!);
+        if (lit != null)
+        {
+            lit.Draw(gpu, placement, material, texture.Id);
+            return;
+        }
+        // Without our shader: raylib's own material, unlit.
         ref var albedo = ref surface.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RenderColors.ToRaylib(material?.Color ?? Color.White);
-        albedo.Texture = material?.MainTexture is { } texture ? textures.Get(texture) : white;
-        lit?.SetSurface(material);
-        var placement = RaylibSpace.ToRaylib(RaylibSpace.Model(renderer.Transform.LocalToWorld));
-        Raylib.DrawMesh(meshes.Get(renderer.Mesh!), surface, placement);
+        albedo.Texture = texture;
+        Raylib.DrawMesh(gpu, surface, RaylibSpace.ToRaylib(placement));
     }
 
     void DrawSprite(SpriteRenderer renderer)
@@ -205,7 +222,6 @@ internal sealed unsafe class CameraRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
         particles.Dispose();
         lit?.Dispose();
         sky.Dispose();

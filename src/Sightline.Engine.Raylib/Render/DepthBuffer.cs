@@ -4,8 +4,8 @@ namespace Sightline.Engine.Backend.Render;
 
 /// <summary>
 /// Clears the depth buffer on its own (inside the scissor box), for cameras that draw over earlier ones without
-/// wiping them, or together with the colour. raylib only clears colour and depth together, so this calls the
-/// system's OpenGL library directly. The stencil, which nothing uses, is cleared along with depth: sharing its
+/// wiping them, or together with the colour. raylib only clears colour and depth together, so this calls OpenGL's
+/// clear directly. The stencil, which nothing uses, is cleared along with depth: sharing its
 /// words with depth, it would otherwise have to be read back and kept, which makes every clear slower.
 /// </summary>
 internal sealed unsafe class DepthBuffer
@@ -18,16 +18,9 @@ internal sealed unsafe class DepthBuffer
 
     public DepthBuffer(DebugLog log)
     {
-        string[] libraries = ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-        foreach (var name in libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var clear))
-            {
-                glClear = (delegate* unmanaged[Stdcall]<uint, void>)clear;
-                return;
-            }
-        }
-        log.Warning("OpenGL's glClear was not found; cameras that clear depth only draw without depth testing.");
+        glClear = FromRaylib();
+        if (glClear == null) glClear = FromSystemLibrary();
+        if (glClear == null) log.Warning("OpenGL's glClear was not found; cameras that clear depth only draw without depth testing.");
     }
 
     /// <summary>False when depth cannot be cleared on its own here.</summary>
@@ -44,5 +37,27 @@ internal sealed unsafe class DepthBuffer
         if (glClear == null) return false;
         glClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
         return true;
+    }
+
+    /// <summary>
+    /// The entry raylib's own GL loader found, read from the variable it keeps it in (exported on Linux): no second
+    /// GL library is mapped into the process. Null before the window exists or where raylib does not export it.
+    /// </summary>
+    static delegate* unmanaged[Stdcall]<uint, void> FromRaylib()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)) return null;
+        if (!NativeLibrary.TryGetExport(raylib, "glad_glClear", out var variable)) return null;
+        return (delegate* unmanaged[Stdcall]<uint, void>)*(nint*)variable;
+    }
+
+    static delegate* unmanaged[Stdcall]<uint, void> FromSystemLibrary()
+    {
+        string[] libraries = ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+        foreach (var name in libraries)
+        {
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var clear))
+                return (delegate* unmanaged[Stdcall]<uint, void>)clear;
+        }
+        return null;
     }
 }

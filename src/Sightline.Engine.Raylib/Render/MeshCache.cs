@@ -5,15 +5,21 @@ namespace Sightline.Engine.Backend.Render;
 
 /// <summary>
 /// Our meshes on the GPU, mirrored into raylib's right-handed space once, when first drawn. Meshes never change
-/// after they are made, so one upload serves every renderer and every frame.
+/// after they are made, so one upload serves every renderer and every frame, and raylib's own copy of the corners is
+/// freed once they are on the GPU: the engine's mesh still has them. Released after a scene change when no longer
+/// used (see <see cref="SceneResidency"/>).
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    readonly Dictionary<Mesh, Raylib_cs.Mesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly GpuCache<Mesh, Raylib_cs.Mesh> meshes = new(static gpu => Raylib.UnloadMesh(gpu));
+
+    public ISceneCache<Mesh> Residency => meshes;
+
+    public int Count => meshes.Count;
 
     public Raylib_cs.Mesh Get(Mesh mesh)
     {
-        if (!meshes.TryGetValue(mesh, out var gpu))
+        if (!meshes.TryGet(mesh, out var gpu))
         {
             gpu = Upload(mesh);
             meshes.Add(mesh, gpu);
@@ -21,11 +27,7 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var gpu in meshes.Values) Raylib.UnloadMesh(gpu);
-        meshes.Clear();
-    }
+    public void Dispose() => meshes.Dispose();
 
     static Raylib_cs.Mesh Upload(Mesh mesh)
     {
@@ -35,6 +37,18 @@ internal sealed class MeshCache : IDisposable
         gpu.AllocTexCoords();
         RaylibSpace.MirrorTriangles(mesh, gpu.VerticesAs<Vector3>(), gpu.NormalsAs<Vector3>(), gpu.TexCoordsAs<Vector2>());
         Raylib.UploadMesh(ref gpu, false);
+        ReleaseCorners(ref gpu);
         return gpu;
+    }
+
+    static unsafe void ReleaseCorners(ref Raylib_cs.Mesh gpu)
+    {
+        // Unloading the mesh later frees these pointers again; freeing null does nothing.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
     }
 }

@@ -14,14 +14,15 @@ namespace Sightline.Engine.Backend.Render;
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
-    const int Columns = 16;
-    const int Rows = 36;
+    const int Columns = 8;
+    const int Rows = 6;
 
     /// <summary>
-    /// Extra row edges this many pixels either side of the horizon: the gradient bends sharply there, too sharply
-    /// for even rows to follow.
+    /// Extra row edges this many pixels either side of the horizon, closer together nearer it: the gradient bends
+    /// sharply there and is nearly straight far from it, so few vertices follow it (each one costs more to draw than
+    /// the pixels they colour).
     /// </summary>
-    static readonly float[] HorizonEdges = [-20f, -8f, -3f, -1f, 0f, 1f, 3f, 8f, 20f];
+    static readonly float[] HorizonEdges = [-220f, -100f, -45f, -20f, -8f, -3f, -1f, 0f, 1f, 3f, 8f, 20f, 45f, 100f, 220f];
 
     /// <summary>Outside this angle from the sun, the disc's 900th power is below 1e-11: nothing at all.</summary>
     const float DiscReachDegrees = 14f;
