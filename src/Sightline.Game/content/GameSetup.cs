@@ -23,7 +23,10 @@ public static class GameSetup
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
         world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);
         world.Scenes.Register(StandInScenes.LevelSelectionScene, StandInScenes.Levels);
-        foreach (var scene in MissionSceneNames()) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
+        var missions = MissionSceneNames().ToList();
+        // Without its mission files the game still starts, but a player must hear why no level can be played.
+        if (missions.Count == 0) world.Log.Warning($"No mission files in {LevelFileReader.Folder}: no level can be played.");
+        foreach (var scene in missions) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
         world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
     }
 }
