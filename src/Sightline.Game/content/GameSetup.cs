@@ -17,13 +17,14 @@ public static class GameSetup
             .Select(LevelSceneName)
             .Where(name => File.Exists(LevelFileReader.PathFor(name)));
 
-    public static void Configure(World world)
+    public static void Configure(World world, GameSettings? settings = null)
     {
-        world.Scenes.Register(StartSceneName, StandInScenes.Consent);
+        settings ??= new GameSettings();
+        world.Scenes.Register(StartSceneName, w => ConsentScenePrefab.Build(w, settings));
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
         world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);
         world.Scenes.Register(StandInScenes.LevelSelectionScene, StandInScenes.Levels);
         foreach (var scene in MissionSceneNames()) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
-        world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
+        world.Scenes.Register(MissionNames.GameOverScene, w => GameOverScenePrefab.Build(w, settings));
     }
 }
