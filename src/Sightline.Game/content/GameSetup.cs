@@ -17,9 +17,10 @@ public static class GameSetup
             .Select(LevelSceneName)
             .Where(name => File.Exists(LevelFileReader.PathFor(name)));
 
-    public static void Configure(World world)
+    public static void Configure(World world, GameSettings? settings = null)
     {
-        world.Scenes.Register(StartSceneName, StandInScenes.Consent);
+        settings ??= new GameSettings();
+        world.Scenes.Register(StartSceneName, w => ConsentScenePrefab.Build(w, settings));
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
         world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);
         world.Scenes.Register(StandInScenes.LevelSelectionScene, StandInScenes.Levels);
@@ -27,6 +28,6 @@ public static class GameSetup
         // Without its mission files the game still starts, but a player must hear why no level can be played.
         if (missions.Count == 0) world.Log.Warning($"No mission files in {LevelFileReader.Folder}: no level can be played.");
         foreach (var scene in missions) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
-        world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
+        world.Scenes.Register(MissionNames.GameOverScene, w => GameOverScenePrefab.Build(w, settings));
     }
 }

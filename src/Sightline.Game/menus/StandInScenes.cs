@@ -3,39 +3,21 @@ using System.Globalization;
 namespace Sightline.Game.Menus;
 
 /// <summary>
-/// Screens that stand in for the consent screen, the menu scene with its panels, the level selection and the
-/// game-over screen until those are built: they carry the objects and components the scene flow needs and lead
-/// everywhere the real screens will. Every one of them loads the player's cash, as the real screens do.
+/// Screens that stand in for the menu scene with its panels and the level selection until those are built: they
+/// carry the objects and components the scene flow needs and lead everywhere the real screens will. Every one of
+/// them loads the player's cash, as the real screens do.
 /// </summary>
 public static class StandInScenes
 {
     public const string MainMenu = MissionNames.MainMenuScene;
     public const string LevelSelectionScene = MissionNames.LevelSelectionScene;
-    public const string GameOver = MissionNames.GameOverScene;
 
     // Button captions; the marksman presses buttons by these.
-    public const string Yes = "Yes";
-    public const string No = "No";
     public const string Play = "Play";
     public const string Weapons = "Weapons";
     public const string Back = "Back";
     public const string Start = "Start";
-    public const string Next = "Next";
-    public const string Restart = "Restart";
     public const string Menu = "Menu";
-
-    public static void Consent(World world)
-    {
-        AdsManagerWrapper.Create(world);
-        var panel = Panel(world, "SIGHTLINE");
-        var consent = panel.SceneObject.AddComponent<ConsentStandIn>();
-        consent.panel = panel;
-        panel.lines.Add(() => "A police marksman's missions");
-        panel.lines.Add(() => consent.answered ? "Thank you. Starting..." : "May adverts use your data");
-        panel.lines.Add(() => consent.answered ? "" : "to show you what suits you?");
-        panel.buttons.Add((Yes, () => consent.Answer(true)));
-        panel.buttons.Add((No, () => consent.Answer(false)));
-    }
 
     /// <summary>The menu scene: the main menu, the level briefing and the weapon shop as panels of one switcher.</summary>
     public static void MainMenuScene(World world)
@@ -79,7 +61,7 @@ public static class StandInScenes
         switcher.MainMenuScene = main.SceneObject;
         switcher.LevelSelectionScene = briefing.SceneObject;
         switcher.WeaponSelectionScene = weapons.SceneObject;
-        switcher.LoadingBackground = LoadingPicture(world);
+        switcher.LoadingBackground = LoadingPicture.Make(world);
     }
 
     /// <summary>The level map: the highest unlocked level this build has, and the way back.</summary>
@@ -91,7 +73,7 @@ public static class StandInScenes
         var preferences = world.Preferences;
         if (preferences.GetInt(PrefKeys.UnlockedLevels, 0) == 0) preferences.SetInt(PrefKeys.UnlockedLevels, 1);
         GameConstants.levelNo = preferences.GetInt(PrefKeys.UnlockedLevels, 1);
-        var loading = LoadingPicture(world);
+        var loading = LoadingPicture.Make(world);
 
         var panel = Panel(world, "LEVELS");
         panel.lines.Add(() => "Levels unlocked " + InDecimal(world.Preferences.GetInt(PrefKeys.UnlockedLevels, 1)));
@@ -109,27 +91,6 @@ public static class StandInScenes
         }));
         panel.buttons.Add((Back, () => world.Scenes.Load(MainMenu)));
         panel.onBackKey = () => world.Scenes.Load(MainMenu);
-    }
-
-    public static void Over(World world)
-    {
-        LoadCash(world);
-        var panel = Panel(world, "MISSION OVER");
-        string outcome = GameConstants.isMissionCompleted ? "Mission complete"
-            : GameConstants.isWrongKilled ? "Mission failed"
-            : "Time's up";
-        panel.lines.Add(() => outcome);
-        panel.lines.Add(() => "Cash " + InDecimal(GameConstants.totalCash));
-        panel.buttons.Add((Next, () =>
-        {
-            GameConstants.totalHeadshots = 0;
-            world.Scenes.Load(LevelSelectionScene);
-        }));
-        panel.buttons.Add((Restart, () =>
-        {
-            GameConstants.totalHeadshots = 0;
-            world.Scenes.Load(GameSetup.LevelSceneName(GameConstants.levelNo));
-        }));
     }
 
     /// <summary>What a mission whose file cannot be used shows instead: why, and the way back.</summary>
@@ -163,15 +124,6 @@ public static class StandInScenes
     {
         var label = world.CreateObject(name, panel.Transform).AddComponent<MenuLabel>();
         return label;
-    }
-
-    static SceneObject? LoadingPicture(World world)
-    {
-        MissionTemplates.Register(world);
-        if (world.Resources.Load<SceneObject>(MissionPaths.Loading) is not { } template) return null;
-        var picture = world.Instantiate(template);
-        picture.SetActive(false);
-        return picture;
     }
 
     static MenuPanel Panel(World world, string title, string name = "Menu")

@@ -27,7 +27,9 @@ public sealed class AutoplayLaunchTests
             int cash = saved.GetInt(PrefKeys.TotalCash);
             Assert.Equal(0, cash % 1000);
             Assert.InRange(cash, 1000, start.Contains("--level", StringComparison.Ordinal) ? 1000 : 10_000);
-            Assert.True(GameConstants.isMissionCompleted);
+            // The result screen consumed the outcome; what it reported stays in the event file.
+            var events = File.ReadAllLines(Path.Combine(dataDir, AnalyticsEventFile.FileName));
+            Assert.Contains(events, line => line.Contains("\"name\":\"Level_1_Completed\"", StringComparison.Ordinal));
         }
         finally
         {

@@ -12,7 +12,7 @@ public sealed class GameFlowTests
         using var stage = new FlowStage();
         stage.World.LoadSceneNow(0);
         stage.Host.RunFrame();
-        stage.ClickMenuButton(0);
+        stage.ClickButton(ConsentScenePrefab.YesButtonName);
         Assert.Equal(1, stage.World.Preferences.GetInt(PrefKeys.TermsShown, 0));
 
         Assert.InRange(stage.SecondsUntil(GameSetup.LoadingSceneName, 20f) ?? -1f, 17.95f, 18.05f);
@@ -23,7 +23,7 @@ public sealed class GameFlowTests
         bool back = stage.Host.RunUntil(() =>
         {
             if (visited.Count == 0 || visited[^1] != stage.ActiveScene) visited.Add(stage.ActiveScene);
-            return visited.Count > 1 && visited[^2] == StandInScenes.GameOver && stage.ActiveScene == StandInScenes.LevelSelectionScene;
+            return visited.Count > 1 && visited[^2] == MissionNames.GameOverScene && stage.ActiveScene == StandInScenes.LevelSelectionScene;
         }, 60 * 200);
 
         Assert.True(back, "scenes: " + string.Join(" > ", visited) + " | " + string.Join(" | ", stage.Memory.Entries.TakeLast(8).Select(e => e.Message)));
@@ -32,6 +32,8 @@ public sealed class GameFlowTests
         Assert.Equal(1000, saved.GetInt(PrefKeys.TotalCash));
         Assert.Equal(2, saved.GetInt(PrefKeys.UnlockedLevels));
         Assert.Equal(1000, GameConstants.totalCash);
-        Assert.DoesNotContain(stage.Memory.Entries, e => e.Level >= LogLevel.Warning);
+        // Analytics events are error lines by design; nothing else may warn.
+        Assert.DoesNotContain(stage.Memory.Entries, e => e.Level >= LogLevel.Warning && e.Message != "Level_1_Completed");
+        Assert.Single(stage.RecordedEvents(), line => line.Contains("\"name\":\"Level_1_Completed\",\"level\":1", StringComparison.Ordinal));
     }
 }

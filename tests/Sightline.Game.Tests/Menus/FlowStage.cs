@@ -18,7 +18,7 @@ internal sealed class FlowStage : IDisposable
         storedBefore?.Invoke(preferences);
         World = new World(new WorldOptions { Seed = 5, Log = Log, Preferences = preferences });
         Host = new HeadlessHost(World).SetScreenSize(1280, 720);
-        GameSetup.Configure(World);
+        GameSetup.Configure(World, new GameSettings { DataFolder = folder });
     }
 
     public DebugLog Log { get; } = new();
@@ -45,16 +45,32 @@ internal sealed class FlowStage : IDisposable
         return reached ? World.Time.UnscaledTime - start : null;
     }
 
-    /// <summary>Clicks a stand-in menu button with the mouse, where the 800 x 480 layout puts button <paramref name="index"/>.</summary>
-    public void ClickMenuButton(int index)
+    /// <summary>Clicks a screen's button with the mouse where the screen shows it.</summary>
+    public void ClickButton(string name)
     {
-        var screen = World.Screen;
-        var at = new System.Numerics.Vector2(Utils.getX(screen, 400f), Utils.getY(screen, 314f + index * 52f));
+        var button = World.Objects.First(o => o.Name == name && o.ActiveInHierarchy).GetComponent<DialogButton>()!;
+        var at = button.cam!.WorldToScreenPoint(button.Transform.Position);
+        Click(new System.Numerics.Vector2(at.X, World.Screen.Height - at.Y));
+    }
+
+    /// <summary>Presses and lets go at a point in GUI pixels (origin top-left), a frame each.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
         Host.MouseDown(at);
         Host.RunFrame();
         Host.MouseUp();
         Host.RunFrame();
     }
+
+    /// <summary>The recorded analytics events, one JSON line each.</summary>
+    public string[] RecordedEvents()
+    {
+        string path = Path.Combine(folder, AnalyticsEventFile.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
+    /// <summary>The addresses the game asked to open.</summary>
+    public IReadOnlyList<Uri> OpenedAddresses => ((RecordingUrlLauncher)World.Application.UrlLauncher).Asked;
 
     public SceneObject Panel(string name) => World.Objects.First(o => o.Name == name);
 

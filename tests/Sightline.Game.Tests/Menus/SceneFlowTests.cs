@@ -61,13 +61,11 @@ public sealed class SceneFlowTests
         Assert.Equal(6000, stage.Saved.GetInt(PrefKeys.TotalCash));
     }
 
-    [Theory]
-    [InlineData("LevelSelection")]
-    [InlineData("Game Over")]
-    public void The_stand_in_screens_load_the_stored_cash_too(string scene)
+    [Fact]
+    public void The_stand_in_level_selection_loads_the_stored_cash_too()
     {
         using var stage = new FlowStage(p => p.SetInt(PrefKeys.TotalCash, 750));
-        stage.Load(scene);
+        stage.Load("LevelSelection");
         Assert.Equal(750, GameConstants.totalCash);
     }
 

@@ -27,6 +27,11 @@ internal static class DialogArt
     public static readonly Color SlateHeader = new(0.23f, 0.31f, 0.37f);
     public static readonly Color FailedHeader = new(0.66f, 0.20f, 0.16f);
     public static readonly Color CompleteHeader = new(0.18f, 0.54f, 0.27f);
+    public static readonly Color TimeUpHeader = new(0.80f, 0.50f, 0.12f);
+
+    // Where the face sits in a button picture, in texture pixels: inset on every side, and the drop of its shadow.
+    const float FaceInset = 4f;
+    const float FaceDrop = 8f;
 
     /// <summary>The colours of one kind of button face, from its top to its bottom.</summary>
     public readonly record struct Palette(Color Top, Color Bottom, Color Label);
@@ -34,6 +39,7 @@ internal static class DialogArt
     public static readonly Palette Go = new(new Color(0.40f, 0.74f, 0.35f), new Color(0.17f, 0.49f, 0.20f), Ink);
     public static readonly Palette Caution = new(new Color(0.98f, 0.74f, 0.27f), new Color(0.80f, 0.49f, 0.09f), new Color(0.20f, 0.13f, 0.05f));
     public static readonly Palette Stop = new(new Color(0.87f, 0.32f, 0.26f), new Color(0.62f, 0.15f, 0.12f), Ink);
+    public static readonly Palette Slate = new(new Color(0.38f, 0.48f, 0.56f), new Color(0.18f, 0.25f, 0.31f), Ink);
 
     /// <summary>A dialog panel: drop shadow, dark body, coloured header band, amber rule and border.</summary>
     public static void Panel(Texture texture, Color header)
@@ -59,19 +65,52 @@ internal static class DialogArt
     {
         int w = texture.Width, h = texture.Height;
         var p = new Painter(texture).Fill(Color.Clear);
-        const float drop = 8f, radius = 20f;
-        var face = new Rect(4f, 4f + (pressed ? drop * 0.75f : 0f), w - 8f, h - 8f - drop);
-        if (!pressed) p.FillRoundedRect(face with { Y = face.Y + drop }, radius, Color.Black.WithAlpha(0.5f));
+        const float radius = 20f;
+        var face = FaceRect(w, h, pressed);
+        if (!pressed) p.FillRoundedRect(face with { Y = face.Y + FaceDrop }, radius, Color.Black.WithAlpha(0.5f));
         float shade = pressed ? 0.8f : 1f;
         p.FillRoundedRect(face, radius, Brush.Linear(new Vector2(0, face.Y), new Vector2(0, face.Y + face.Height),
             Darken(palette.Top, shade), Darken(palette.Bottom, shade)));
         var gloss = new Rect(face.X + 6f, face.Y + 4f, face.Width - 12f, face.Height * 0.42f);
         p.FillRoundedRect(gloss, radius - 6f, Color.White.WithAlpha(pressed ? 0.08f : 0.2f));
         p.StrokeRoundedRect(face, radius, 3f, Darken(palette.Bottom, 0.6f));
+        // A blank face takes its caption as real text drawn over it.
+        if (label.Length == 0) return;
         // Light letters get a drop shadow to stand off the face; dark ones read well without.
         if (palette.Label.R > 0.5f)
             p.Text(label, face with { Y = face.Y + LabelScale * 0.5f }, Color.Black.WithAlpha(0.45f), LabelScale, TextAlignment.MiddleCenter);
         p.Text(label, face, palette.Label, LabelScale, TextAlignment.MiddleCenter);
+    }
+
+    /// <summary>Where the face of a button picture of this size lies within it, in its pixels.</summary>
+    static Rect FaceRect(float w, float h, bool pressed) =>
+        new(FaceInset, FaceInset + (pressed ? FaceDrop * 0.75f : 0f), w - 2 * FaceInset, h - 2 * FaceInset - FaceDrop);
+
+    /// <summary>Where the face of a button picture stretched over an area lies, so a caption can sit on it.</summary>
+    public static Rect FaceArea(Rect area, Texture picture, bool pressed)
+    {
+        var face = FaceRect(picture.Width, picture.Height, pressed);
+        float kx = area.Width / picture.Width, ky = area.Height / picture.Height;
+        return new Rect(area.X + face.X * kx, area.Y + face.Y * ky, face.Width * kx, face.Height * ky);
+    }
+
+    /// <summary>How far above the picture's middle the face's middle sits, as a share of the picture's height.</summary>
+    public static float FaceRise(float pictureHeight) => (FaceDrop / 2f) / pictureHeight;
+
+    /// <summary>A small amber dot: marks a page of a strip.</summary>
+    public static void Dot(Texture texture)
+    {
+        var p = new Painter(texture).Fill(Color.Clear);
+        float r = texture.Width * 0.5f;
+        p.FillCircle(new Vector2(r, r), r - 1f, Trim);
+    }
+
+    /// <summary>A night-blue glow, brightest in the middle; it has no lines, so stretching it over any screen shows nothing odd.</summary>
+    public static void MenuBackdrop(Texture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        new Painter(texture).Fill(Color.Black).FillRect(new Rect(0, 0, w, h), Brush.Radial(new Vector2(w / 2f, h * 0.45f), w * 0.65f,
+            new Color(0.15f, 0.20f, 0.26f), new Color(0.02f, 0.03f, 0.05f)));
     }
 
     /// <summary>The round pause button: a slate disc in an amber ring with two white bars.</summary>

@@ -21,6 +21,33 @@ public static class DialogTextures
     public const string Pause = "2D/Gameplay/Gameplay/Pause";
     public const string PausePressed = "2D/Gameplay/Gameplay/Pause_Pressed";
 
+    public const string TimeUpPanel = "2D/Gameplay/Dialogs/TimeUpPanel";
+    public const string ConsentPanel = "2D/Menus/ConsentPanel";
+    public const string MenuBackdrop = "2D/Menus/Backdrop";
+    public const string PageDot = "2D/Menus/PageDot";
+    public const string RateUsPanel = RateUsDialog.DialogPath;
+    public const string RateUsBackdrop = RateUsDialog.BackdropPath;
+
+    /// <summary>Blank button faces in each colour: their captions are real text laid over them.</summary>
+    public const string GoFace = "2D/Menus/Face_Go";
+    public const string GoFacePressed = "2D/Menus/Face_Go_Pressed";
+    public const string CautionFace = "2D/Menus/Face_Caution";
+    public const string CautionFacePressed = "2D/Menus/Face_Caution_Pressed";
+    public const string SlateFace = "2D/Menus/Face_Slate";
+    public const string SlateFacePressed = "2D/Menus/Face_Slate_Pressed";
+    public const string StopFace = "2D/Menus/Face_Stop";
+    public const string StopFacePressed = "2D/Menus/Face_Stop_Pressed";
+
+    /// <summary>The rate-us faces, one picture pixel per 800 x 480 layout pixel, as the dialog sizes its buttons.</summary>
+    public const string RateUsSureFace = "2D/Menus/RateUs_Sure";
+    public const string RateUsSureFacePressed = "2D/Menus/RateUs_Sure_Pressed";
+    public const string RateUsLaterFace = "2D/Menus/RateUs_Later";
+    public const string RateUsLaterFacePressed = "2D/Menus/RateUs_Later_Pressed";
+
+    public static readonly Vector2 ConsentPanelSize = new(660f, 450f);
+    public static readonly Vector2 RateUsPanelSize = new(440f, 270f);
+    public static readonly Vector2 RateUsButtonSize = new(140f, 56f);
+
     public const string Begin = "2D/Gameplay/Dialogs/Begin";
     public const string BeginPressed = "2D/Gameplay/Dialogs/Begin_Pressed";
 
@@ -48,12 +75,30 @@ public static class DialogTextures
         Button(NextPressed, "NEXT", DialogArt.Go, pressed: true),
         Button(Begin, "BEGIN", DialogArt.Go, pressed: false),
         Button(BeginPressed, "BEGIN", DialogArt.Go, pressed: true),
+        new(TimeUpPanel, 1f, DialogArt.ResultPanelSize, t => DialogArt.Panel(t, DialogArt.TimeUpHeader)),
+        new(ConsentPanel, 1f, ConsentPanelSize, t => DialogArt.Panel(t, DialogArt.SlateHeader)),
+        new(RateUsPanel, 1f, RateUsPanelSize, t => DialogArt.Panel(t, DialogArt.SlateHeader)),
+        new(RateUsBackdrop, 1f, DialogArt.BackdropSize, DialogArt.Backdrop),
+        new(MenuBackdrop, 1f, new Vector2(240f, 160f), DialogArt.MenuBackdrop),
+        new(PageDot, DialogArt.Density, new Vector2(14f, 14f), DialogArt.Dot),
+        .. Faces(GoFace, GoFacePressed, DialogArt.Go, DialogArt.Density, DialogArt.ButtonSize),
+        .. Faces(CautionFace, CautionFacePressed, DialogArt.Caution, DialogArt.Density, DialogArt.ButtonSize),
+        .. Faces(SlateFace, SlateFacePressed, DialogArt.Slate, DialogArt.Density, DialogArt.ButtonSize),
+        .. Faces(StopFace, StopFacePressed, DialogArt.Stop, DialogArt.Density, DialogArt.ButtonSize),
+        .. Faces(RateUsSureFace, RateUsSureFacePressed, DialogArt.Go, 1f, RateUsButtonSize),
+        .. Faces(RateUsLaterFace, RateUsLaterFacePressed, DialogArt.Slate, 1f, RateUsButtonSize),
         new(Pause, DialogArt.Density, DialogArt.PauseButtonSize, t => DialogArt.PauseIcon(t, pressed: false)),
         new(PausePressed, DialogArt.Density, DialogArt.PauseButtonSize, t => DialogArt.PauseIcon(t, pressed: true)),
     ];
 
     static Picture Button(string path, string label, DialogArt.Palette palette, bool pressed) =>
         new(path, DialogArt.Density, DialogArt.ButtonSize, t => DialogArt.ButtonFace(t, label, palette, pressed));
+
+    static Picture[] Faces(string normal, string pressed, DialogArt.Palette palette, float pixelsPerUnit, Vector2 size) =>
+    [
+        new(normal, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, "", palette, pressed: false)),
+        new(pressed, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, "", palette, pressed: true)),
+    ];
 
     // Painting is a pure function of the path and slow enough to matter when many worlds are made, so each picture is
     // painted once per process; every world gets its own copy of the pixels and can never disturb another's.

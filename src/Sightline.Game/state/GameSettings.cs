@@ -1,0 +1,10 @@
+namespace Sightline.Game.State;
+
+/// <summary>What the executable tells the game's scenes about this installation.</summary>
+public sealed record GameSettings
+{
+    public GameLinks Links { get; init; } = GameLinks.Default;
+
+    /// <summary>The folder that holds the player's files (saves, log, recorded events); none keeps events in the log only.</summary>
+    public string? DataFolder { get; init; }
+}
