@@ -49,14 +49,18 @@ public class JoyStick : Component
     public Ray ray;
     public RaycastHit hit;
 
+    /// <summary>Whether the rest position has been taken; the officer may read the knob in the very frame its controls come up.</summary>
+    bool resting;
+
     protected override void OnSetUp()
     {
         oldPosition = Transform.Position;
+        resting = true;
         _camera = cameraObject?.GetComponent<Camera>();
     }
 
-    /// <summary>The deflection: x sideways, y forward, each between -1.5 and 1.5.</summary>
-    public Vector3 GetPosition() => (Transform.Position - oldPosition) / radius * FullDeflection;
+    /// <summary>The deflection: x sideways, y forward, each between -1.5 and 1.5; none before the knob has come to rest.</summary>
+    public Vector3 GetPosition() => resting ? (Transform.Position - oldPosition) / radius * FullDeflection : Vector3.Zero;
 
     protected override void OnFrame()
     {
