@@ -25,5 +25,8 @@ public static class GameSetup
         world.Scenes.Register(StandInScenes.LevelSelectionScene, StandInScenes.Levels);
         foreach (var scene in MissionSceneNames()) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
         world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
+        // Showcases, reached with --scene NAME.
+        world.Scenes.Register(Showcases.DeerHuntShowcase.SceneName, Showcases.DeerHuntShowcase.Build);
+        world.Scenes.Register(Showcases.OnFootShowcase.SceneName, Showcases.OnFootShowcase.Build);
     }
 }

@@ -15,7 +15,7 @@ public static class DeerModel
     public const string CoatName = "RedDeer";
 
     /// <summary>Where the joints sit on the body bone, and how the body is sized.</summary>
-    const float LegSide = 0.14f;
+    const float LegSide = 0.11f;
     const float LegFore = 0.48f;
     const float LegAft = -0.46f;
     const float JointDrop = -0.1f;
@@ -39,7 +39,6 @@ public static class DeerModel
         // Shoulders and haunches round off the coat's shell, in the same colour.
         ModelBuilder.AddPart(body, "Chest", PrimitiveType.Sphere, new Vector3(0f, 0.02f, 0.36f), new Vector3(0.38f, 0.46f, 0.42f), DeerArt.Coat);
         ModelBuilder.AddPart(body, "Haunch", PrimitiveType.Sphere, new Vector3(0f, 0.03f, -0.38f), new Vector3(0.4f, 0.46f, 0.42f), DeerArt.Coat);
-        ModelBuilder.AddPart(body, "Belly", PrimitiveType.Box, new Vector3(0f, -0.2f, 0f), new Vector3(0.3f, 0.1f, 0.9f), DeerArt.Belly);
         ModelBuilder.AddPart(body, "Rump", PrimitiveType.Sphere, new Vector3(0f, 0.06f, -0.64f), new Vector3(0.3f, 0.32f, 0.1f), Rump);
         ModelBuilder.AddPart(body, "Tail", PrimitiveType.Box, new Vector3(0f, 0.14f, -0.69f), new Vector3(0.07f, 0.14f, 0.05f), Leg, new Vector3(-20f, 0f, 0f));
         foreach (var (name, side, along) in new[]
@@ -51,11 +50,11 @@ public static class DeerModel
 
         var neck = Bone(Neck, body, new Vector3(0f, 0.15f, 0.55f));
         // Leaning forward: a positive pitch tips the neck's top toward +z.
-        ModelBuilder.AddPart(neck, "NeckPart", PrimitiveType.Capsule, new Vector3(0f, 0.22f, 0.1f), new Vector3(0.2f, 0.24f, 0.24f), DeerArt.Coat,
-            new Vector3(25f, 0f, 0f));
-        ModelBuilder.AddPart(neck, "Mane", PrimitiveType.Capsule, new Vector3(0f, 0.16f, 0.13f), new Vector3(0.23f, 0.18f, 0.22f), Muzzle,
-            new Vector3(25f, 0f, 0f));
-        var head = Bone(Head, neck, new Vector3(0f, 0.5f, 0.22f));
+        ModelBuilder.AddPart(neck, "NeckPart", PrimitiveType.Capsule, new Vector3(0f, 0.2f, 0.13f), new Vector3(0.17f, 0.24f, 0.2f), DeerArt.Coat,
+            new Vector3(35f, 0f, 0f));
+        ModelBuilder.AddPart(neck, "Mane", PrimitiveType.Capsule, new Vector3(0f, 0.12f, 0.1f), new Vector3(0.2f, 0.16f, 0.22f), Muzzle,
+            new Vector3(35f, 0f, 0f));
+        var head = Bone(Head, neck, new Vector3(0f, 0.44f, 0.3f));
         BuildHead(head);
 
         var shell = ModelBuilder.AddPart(model, CoatName, Mesh.Primitive(PrimitiveType.Capsule), body.LocalPosition,
@@ -68,8 +67,8 @@ public static class DeerModel
     static void BuildLeg(Transform body, string name, Vector3 joint, bool hind)
     {
         var leg = Bone(name, body, joint);
-        float thigh = hind ? 0.2f : 0.15f;
-        ModelBuilder.AddPart(leg, "Thigh", PrimitiveType.Capsule, new Vector3(0f, -0.16f, hind ? -0.02f : 0f), new Vector3(thigh, 0.2f, thigh + 0.04f),
+        float thigh = hind ? 0.15f : 0.11f;
+        ModelBuilder.AddPart(leg, "Thigh", PrimitiveType.Capsule, new Vector3(0f, -0.18f, hind ? -0.03f : 0f), new Vector3(thigh, 0.2f, thigh + 0.05f),
             hind ? DeerArt.Coat : Leg);
         ModelBuilder.AddPart(leg, "Shank", PrimitiveType.Cylinder, new Vector3(0f, -0.56f, 0f), new Vector3(0.07f, 0.26f, 0.07f), Leg);
         ModelBuilder.AddPart(leg, "Hoof", PrimitiveType.Box, new Vector3(0f, -LegLength + 0.04f, 0.02f), new Vector3(0.08f, 0.08f, 0.11f), Hoof);

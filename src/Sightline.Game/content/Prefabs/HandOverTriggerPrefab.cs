@@ -5,11 +5,16 @@ namespace Sightline.Game.Content.Prefabs;
 /// <summary>
 /// The firing point the on-foot officer walks to: a trigger volume carrying <see cref="ManSwitchingOnFiring"/>,
 /// marked by a glowing ring on the ground and a column of light that can be seen across the map. Beside it
-/// stands a sandbag nest, which stays when the marker goes at the hand-over.
+/// stands a sandbag nest, which stays when the marker goes at the hand-over. Its child "ArrowTarget" stands at
+/// the height of the officer's objective arrow, so the arrow floats level pointing at it.
 /// </summary>
 public static class HandOverTriggerPrefab
 {
     public const string Name = "FiringPoint";
+    public const string ArrowTargetName = "ArrowTarget";
+
+    /// <summary>How high over the ground the officer's objective arrow floats: just over the officer's cap.</summary>
+    public const float ArrowHeight = 2.3f;
 
     static readonly Vector3 Volume = new(3f, 3f, 3f);
     static readonly Color Glow = new(1f, 0.8f, 0.15f, 0.85f);
@@ -30,6 +35,7 @@ public static class HandOverTriggerPrefab
         Glowing(ModelBuilder.AddPart(t, "Ring", PrimitiveType.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(2.4f, 0.02f, 2.4f), Glow));
         Glowing(ModelBuilder.AddPart(t, "RingHole", PrimitiveType.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.9f, 0.02f, 1.9f), new Color(0.3f, 0.25f, 0.1f, 0.6f)));
         Glowing(ModelBuilder.AddPart(t, "Beam", PrimitiveType.Cylinder, new Vector3(0f, 6f, 0f), new Vector3(1.2f, 6f, 1.2f), Beam));
+        world.CreateObject(ArrowTargetName, t).Transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
         SandbagNest(world, at, yaw);
         return point.AddComponent<ManSwitchingOnFiring>();
     }

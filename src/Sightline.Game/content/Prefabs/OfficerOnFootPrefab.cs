@@ -52,8 +52,9 @@ public static class OfficerOnFootPrefab
 
         var eye = world.CreateObject(CameraName, root.Transform);
         eye.Tag = Camera.MainCameraTag;
-        eye.Transform.LocalPosition = new Vector3(0.6f, 2.7f, -4.6f);
-        eye.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+        // High enough to look down onto the objective arrow over the cap.
+        eye.Transform.LocalPosition = new Vector3(0.5f, 3.4f, -4.8f);
+        eye.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = PlayerRigPrefab.FieldOfView;
         camera.FarClip = 1500f;
@@ -65,7 +66,9 @@ public static class OfficerOnFootPrefab
     /// <summary>What marks the uniform as police at a glance: a yellow band and a badge on the vest, a cap badge, a radio.</summary>
     static void Insignia(OpponentModel.Parts parts)
     {
-        ModelBuilder.AddPart(parts.Torso, "VestBand", PrimitiveType.Box, new Vector3(0f, 0.38f, 0.03f), new Vector3(0.46f, 0.07f, 0.3f), HiVis);
+        // Round the whole chest, so it shows from behind as the player follows the officer.
+        ModelBuilder.AddPart(parts.Torso, "VestBand", PrimitiveType.Box, new Vector3(0f, 0.36f, 0.01f), new Vector3(0.55f, 0.07f, 0.33f), HiVis);
+        ModelBuilder.AddPart(parts.Torso, "BackPanel", PrimitiveType.Box, new Vector3(0f, 0.5f, -0.15f), new Vector3(0.3f, 0.09f, 0.02f), HiVis);
         ModelBuilder.AddPart(parts.Torso, "Badge", PrimitiveType.Box, new Vector3(-0.12f, 0.47f, 0.18f), new Vector3(0.07f, 0.08f, 0.02f), Badge);
         ModelBuilder.AddPart(parts.Torso, "Radio", PrimitiveType.Box, new Vector3(0.16f, 0.5f, 0.17f), new Vector3(0.06f, 0.1f, 0.04f), Vest);
         ModelBuilder.AddPart(parts.Torso, "Cuffs", PrimitiveType.Cylinder, new Vector3(0.2f, 0.02f, -0.16f), new Vector3(0.09f, 0.02f, 0.09f), Silver);

@@ -42,7 +42,9 @@ public static class OnFootMissionPrefab
 
         var handOver = HandOverTriggerPrefab.Build(world, layout.FiringPoint, layout.SniperYaw);
         var officer = OfficerOnFootPrefab.Build(world, layout.OfficerStart, layout.OfficerYaw, controls.Knob);
-        ObjectiveArrowPrefab.Build(world, officer.Root.Transform, new Vector3(0f, 2.45f, 0f), handOver.SceneObject);
+        var arrowTarget = handOver.Transform.Find(HandOverTriggerPrefab.ArrowTargetName)!.SceneObject;
+        // Over the cap, below the chase camera, which looks down onto its face.
+        ObjectiveArrowPrefab.Build(world, officer.Root.Transform, new Vector3(0f, HandOverTriggerPrefab.ArrowHeight, 0.2f), arrowTarget);
         control.PoliceMan = officer.Root;
         control.PoliceManControler = controls.Layer;
 
