@@ -2,7 +2,8 @@ namespace Sightline.Game.Content;
 
 /// <summary>
 /// Puts the game's scenes into a world, in build order: the consent screen first, the loading screen next (the
-/// consent screen loads the scene after its own), then the menus, the missions and the result screen.
+/// consent screen loads the scene after its own), then the menus, the missions and the result screen; last the
+/// showcase scenes, which the flow never reaches.
 /// </summary>
 public static class GameSetup
 {
