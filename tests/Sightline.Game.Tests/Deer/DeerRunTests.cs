@@ -19,9 +19,9 @@ public sealed class DeerRunTests
         stage.Host.RunSeconds(9.8f);
         Assert.True(deer.Position.X < 19.9f, $"arrived early, at {deer.Position}");
         stage.Host.RunSeconds(0.4f);
-        Assert.Equal(new Vector3(20f, 0f, 0f), deer.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(20f, 0f, 0f), deer.Position, new NearVectors(1e-3f));
         stage.Host.RunSeconds(2f);
-        Assert.Equal(new Vector3(20f, 0f, 0f), deer.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(20f, 0f, 0f), deer.Position, new NearVectors(1e-3f));
     }
 
     [Fact]
@@ -107,11 +107,5 @@ public sealed class DeerRunTests
         Assert.True(runner.Transform.Position.X > 3f);
         Assert.Equal(nameof(Enemy.CurrentAnimation.Walk), runner.animationName);
         Assert.False(DeerStage.Clips(runner).IsPlaying(ClipNames.Jump));
-    }
-
-    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

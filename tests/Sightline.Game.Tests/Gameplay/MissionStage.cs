@@ -78,14 +78,7 @@ internal sealed class MissionStage : IDisposable
     public static Vector2 CentreOf(Rect rect) => rect.Center;
 
     /// <summary>A finger down and up again at a point, each in its own frame.</summary>
-    public void Tap(Vector2 at)
-    {
-        int finger = nextFinger++;
-        Host.TouchDown(finger, at);
-        Host.RunFrame();
-        Host.TouchUp(finger, at);
-        Host.RunFrame();
-    }
+    public void Tap(Vector2 at) => Gestures.Tap(Host, nextFinger++, at);
 
     public void TapFire() => Tap(CentreOf(Fps.fireButtonRect));
 

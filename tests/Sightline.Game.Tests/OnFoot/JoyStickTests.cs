@@ -74,7 +74,7 @@ public sealed class JoyStickTests
         stage.Host.MouseMove(from + new Vector2(0f, -20f));
         stage.Host.RunFrame();
         // 20 screen pixels up on a 640-pixel-high screen is 20 layout units.
-        Assert.Equal(rest + new Vector3(0f, 20f, 0f), stage.Knob.Position, new Near(1e-2f));
+        Assert.Equal(rest + new Vector3(0f, 20f, 0f), stage.Knob.Position, new NearVectors(1e-2f));
         stage.Host.MouseUp();
         stage.Host.RunFrame();
         Assert.Equal(rest, stage.Knob.Position);
@@ -139,10 +139,4 @@ public sealed class JoyStickTests
     }
 
     static ClipPlayer Clips(OnFootStage stage) => stage.Parts.Officer.Model.GetComponent<ClipPlayer>()!;
-
-    sealed class Near(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }

@@ -57,14 +57,7 @@ internal sealed class OnFootStage
         return new Vector2(screen.X, World.Screen.Height - screen.Y);
     }
 
-    public void Tap(Vector2 at)
-    {
-        int finger = nextFinger++;
-        Host.TouchDown(finger, at);
-        Host.RunFrame();
-        Host.TouchUp(finger, at);
-        Host.RunFrame();
-    }
+    public void Tap(Vector2 at) => Gestures.Tap(Host, nextFinger++, at);
 
     /// <summary>Taps the objective dialog's begin button: the officer's controls come up.</summary>
     public void Begin()

@@ -48,8 +48,8 @@ public static class DeerPrefab
         feeler.Center = FeelerCentre;
         model.AddComponent<DeerAnimationScript>();
 
-        HitCollider(world, root, Enemy.HeadColliderName, parts.Head, new Vector3(0f, 0.02f, 0.08f)).AddComponent<SphereCollider>().Radius = HitHeadRadius;
-        HitCollider(world, root, Enemy.BodyColliderName, parts.Body, Vector3.Zero).AddComponent<BoxCollider>().Size = HitBodySize;
+        OpponentPrefab.AddHitCollider(world, root, Enemy.HeadColliderName, parts.Head, new Vector3(0f, 0.02f, 0.08f)).AddComponent<SphereCollider>().Radius = HitHeadRadius;
+        OpponentPrefab.AddHitCollider(world, root, Enemy.BodyColliderName, parts.Body, Vector3.Zero).AddComponent<BoxCollider>().Size = HitBodySize;
 
         var enemy = root.AddComponent<Enemy>();
         // Deer never turn on the hunter; they only run.
@@ -57,16 +57,5 @@ public static class DeerPrefab
         root.AddComponent<Rigidbody>().IsKinematic = true;
         root.AddComponent<DeerAnimator>();
         return root;
-    }
-
-    static SceneObject HitCollider(World world, SceneObject root, string name, Transform bone, Vector3 offset)
-    {
-        var box = world.CreateObject(name, root.Transform);
-        box.Tag = MissionNames.EnemyColliderTag;
-        box.Transform.SetPositionAndRotation(bone.TransformPoint(offset), bone.Rotation);
-        var follower = box.AddComponent<OpponentHitBox>();
-        follower.bone = bone;
-        follower.offset = offset;
-        return box;
     }
 }

@@ -147,7 +147,7 @@ public static class OpponentPrefab
     static void Unlit(MeshRenderer renderer) => renderer.SharedMaterial!.Unlit = true;
 
     /// <summary>A hit collider's object, at the middle of the part it covers: <paramref name="offset"/> in the bone's axes.</summary>
-    static SceneObject AddHitCollider(World world, SceneObject root, string name, Transform bone, Vector3 offset)
+    internal static SceneObject AddHitCollider(World world, SceneObject root, string name, Transform bone, Vector3 offset)
     {
         var hitBox = world.CreateObject(name, root.Transform);
         hitBox.Tag = MissionNames.EnemyColliderTag;
