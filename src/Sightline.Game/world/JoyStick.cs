@@ -59,6 +59,16 @@ public class JoyStick : Component
         _camera = cameraObject?.GetComponent<Camera>();
     }
 
+    /// <summary>
+    /// A knob taken off the screen (the pause dialog hides the controls) lets go: the finger's release would never
+    /// reach it, and the officer would walk on by itself afterwards.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (resting) Release();
+        fingerId = NoFinger;
+    }
+
     /// <summary>The deflection: x sideways, y forward, each between -1.5 and 1.5; none before the knob has come to rest.</summary>
     public Vector3 GetPosition() => resting ? (Transform.Position - oldPosition) / radius * FullDeflection : Vector3.Zero;
 

@@ -38,6 +38,27 @@ public sealed class JoyStickTests
     }
 
     [Fact]
+    public void A_pause_while_the_knob_is_held_lets_it_go_so_after_resuming_the_officer_stands()
+    {
+        var stage = new OnFootStage();
+        stage.Begin();
+        var rest = stage.Knob.Position;
+        int finger = stage.PushKnob(FarUp, steps: 3);
+        stage.Tap(stage.OnScreen(stage.World.Find(GUIcontrol.PauseButtonName)!.Transform));
+        Assert.True(GameConstants.isGamePaused);
+        stage.Host.TouchUp(finger, stage.OnScreen(stage.Knob));
+        stage.Host.RunFrame();
+        stage.Tap(stage.OnScreen(stage.World.Find(GUIcontrol.ResumeButtonName)!.Transform));
+        Assert.False(GameConstants.isGamePaused);
+        Assert.Equal(rest, stage.Knob.Position);
+        var at = stage.Officer.Position;
+        var turn = stage.Officer.Rotation;
+        stage.Host.RunSeconds(0.5f);
+        Assert.Equal(at.Z, stage.Officer.Position.Z, 1e-3f);
+        Assert.Equal(turn, stage.Officer.Rotation);
+    }
+
+    [Fact]
     public void A_second_finger_elsewhere_neither_takes_nor_moves_the_knob()
     {
         var stage = new OnFootStage();
