@@ -11,6 +11,8 @@ if (args.Length > 0 && args[0] == "--quick")
     foreach (int opponents in new[] { 5, 25 }) FrameCostHarness.Report($"Level 1, {opponents} opponents walking and firing", OpponentFrameBenchmarks.Scene(opponents), 5000, Console.Out);
     // Over ten minutes of play each opponent turns at its path's ends about twenty times.
     FrameCostHarness.Report("Level 1, 25 opponents walking and firing, ten minutes", OpponentFrameBenchmarks.Scene(25), 36000, Console.Out);
+    FrameCostHarness.Report($"a herd of {HuntAndWalkBenchmarks.HerdSize} deer galloping over fences", HuntAndWalkBenchmarks.Hunt(), 5000, Console.Out);
+    FrameCostHarness.Report("the on-foot officer walking by the joystick", HuntAndWalkBenchmarks.Walk(), 5000, Console.Out);
     var cloning = new CloneBenchmarks.Cloning();
     OperationCostHarness.Report($"clone an opponent ({cloning.PartCount} components)", () => cloning.Next(), 5000, Console.Out);
     var messages = new MessageBenchmarks();

@@ -1,17 +1,17 @@
 namespace Sightline.Game.Actors;
 
 /// <summary>
-/// The trigger volume of a police level where the officer-control phase hands over to the sniper phase: the first
-/// collider to enter it, whatever it is, hides the officer's controls, shows the sniper's view and brings in the
-/// opponents, and lets the officers start firing. It acts once and then switches itself off. Until then no opponent
-/// is in the scene.
+/// The firing point of a level that opens with the on-foot officer: while the officer walks there no opponent is
+/// about; the first collider to enter the volume ends the officer's phase (its controls, the officer and its
+/// interface go) and starts the sniper's (its interface, the rig with the mission controller and the opponents
+/// come). It happens once: the volume switches itself off. Fields marked "scene" are supplied by the scene.
 /// </summary>
-public sealed class ManSwitchingOnFiring : Component
+public class ManSwitchingOnFiring : Component
 {
-    /// <summary>The interface of the officer-control phase, with its <see cref="GUIcontrol"/> (scene).</summary>
+    /// <summary>The interface of the officer's phase, carrying <see cref="GUIcontrol"/> (scene).</summary>
     public SceneObject? GUI12;
 
-    /// <summary>The interface of the sniper phase (scene).</summary>
+    /// <summary>The interface of the sniper's phase (scene).</summary>
     public SceneObject? GUI1;
 
     /// <summary>The sniper's object, which carries the mission controller (scene).</summary>
@@ -20,7 +20,7 @@ public sealed class ManSwitchingOnFiring : Component
     /// <summary>The parent of every opponent of the level (scene).</summary>
     public SceneObject? AllEnemies;
 
-    /// <summary>Set at the hand-over; every officer reads it.</summary>
+    /// <summary>False until the hand-over; the officers read it.</summary>
     public bool otherSwatMember;
 
     protected override void OnSetUp() => AllEnemies?.SetActive(false);
@@ -30,11 +30,9 @@ public sealed class ManSwitchingOnFiring : Component
         otherSwatMember = true;
         if (GUI12 != null)
         {
-            if (GUI12.GetComponent<GUIcontrol>() is { } controls)
-            {
-                controls.PoliceManControler?.SetActive(false);
-                controls.PoliceMan?.SetActive(false);
-            }
+            var control = GUI12.GetComponent<GUIcontrol>() ?? GUI12.GetComponentInChildren<GUIcontrol>(includeInactive: true);
+            control?.PoliceManControler?.SetActive(false);
+            control?.PoliceMan?.SetActive(false);
             GUI12.SetActive(false);
         }
         GUI1?.SetActive(true);

@@ -2,7 +2,8 @@ namespace Sightline.Game.Content;
 
 /// <summary>
 /// Puts the game's scenes into a world, in build order: the consent screen first, the loading screen next (the
-/// consent screen loads the scene after its own), then the menus, the missions and the result screen.
+/// consent screen loads the scene after its own), then the menus, the missions and the result screen; last the
+/// showcase scenes, which the flow never reaches.
 /// </summary>
 public static class GameSetup
 {
@@ -29,5 +30,8 @@ public static class GameSetup
         if (missions.Count == 0) world.Log.Warning($"No mission files in {LevelFileReader.Folder}: no level can be played.");
         foreach (var scene in missions) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
         world.Scenes.Register(MissionNames.GameOverScene, w => GameOverScenePrefab.Build(w, settings));
+        // Showcases, reached with --scene NAME.
+        world.Scenes.Register(Showcases.DeerHuntShowcase.SceneName, Showcases.DeerHuntShowcase.Build);
+        world.Scenes.Register(Showcases.OnFootShowcase.SceneName, Showcases.OnFootShowcase.Build);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class MissionStage : IDisposable
     public const string MainMenuScene = "MainMenu";
     public const string OpponentName = "Opponent";
 
-    /// <summary>Where the player's eye stands; the rig looks along +z. A scene may put its own objects in first.</summary>
+    /// <summary>Where the player's eye stands; the rig looks along +z. A scene may put its own objects in first, or after the rig and HUD.</summary>
     public static readonly Vector3 Eye = new(0f, 1.6f, 0f);
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-mission-" + Guid.NewGuid().ToString("N"));
@@ -23,7 +23,7 @@ internal sealed class MissionStage : IDisposable
 
     public MissionStage(int level = 1, string weapon = "M16", RuntimePlatform platform = RuntimePlatform.Desktop,
         float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null, Action<World>? builtFirst = null, bool adsReady = false,
-        int width = 800, int height = 480)
+        int width = 800, int height = 480, Action<World>? builtAfter = null)
     {
         GameConstants.RestoreInitialValues();
         GameConstants.levelNo = level;
@@ -44,6 +44,7 @@ internal sealed class MissionStage : IDisposable
             ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
             PlayerRigPrefab.Build(w, Eye, 0f, minPitch, maxPitch);
             HudMissionPrefab.Build(w);
+            builtAfter?.Invoke(w);
         });
         World.Scenes.Register(GameOverScene, _ => { });
         World.Scenes.Register(MainMenuScene, _ => { });
@@ -77,14 +78,7 @@ internal sealed class MissionStage : IDisposable
     public static Vector2 CentreOf(Rect rect) => rect.Center;
 
     /// <summary>A finger down and up again at a point, each in its own frame.</summary>
-    public void Tap(Vector2 at)
-    {
-        int finger = nextFinger++;
-        Host.TouchDown(finger, at);
-        Host.RunFrame();
-        Host.TouchUp(finger, at);
-        Host.RunFrame();
-    }
+    public void Tap(Vector2 at) => Gestures.Tap(Host, nextFinger++, at);
 
     public void TapFire() => Tap(CentreOf(Fps.fireButtonRect));
 

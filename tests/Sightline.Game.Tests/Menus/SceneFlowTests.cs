@@ -5,13 +5,13 @@ namespace Sightline.Game.Tests.Menus;
 public sealed class SceneFlowTests
 {
     [Fact]
-    public void The_build_starts_with_the_consent_and_loading_scenes_and_ends_with_the_result_screen()
+    public void The_build_starts_with_the_consent_and_loading_scenes_and_ends_with_the_result_screen_before_the_showcases()
     {
         using var stage = new FlowStage();
         var scenes = stage.World.Scenes;
         Assert.Equal(GameSetup.StartSceneName, scenes.NameOf(0));
         Assert.Equal(GameSetup.LoadingSceneName, scenes.NameOf(1));
-        Assert.Equal(["MainMenu", "LevelSelection", "Level1", "Game Over"], Enumerable.Range(2, scenes.Count - 2).Select(scenes.NameOf));
+        Assert.Equal(["MainMenu", "LevelSelection", "Level1", "Game Over", "DeerHunt", "OnFoot"], Enumerable.Range(2, scenes.Count - 2).Select(scenes.NameOf));
     }
 
     [Fact]

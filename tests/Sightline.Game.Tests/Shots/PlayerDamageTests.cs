@@ -20,7 +20,7 @@ public sealed class PlayerDamageTests
         for (int i = 0; i < hits; i++) fps.DoDamage();
 
         Assert.Equal(100f - hits, fps.currentHealth);
-        Assert.Equal(new Vector3(barScale, before.Y, before.Z), bar.LocalScale, new Vector3Comparer(1e-5f));
+        Assert.Equal(new Vector3(barScale, before.Y, before.Z), bar.LocalScale, new NearVectors(1e-5f));
         Assert.Equal(lost, stage.Memory.Contains(FPS.GoingToFailLine));
         Assert.Equal(lost, GameConstants.isGameOver);
         Assert.Equal(lost, GameConstants.isWrongKilled);
@@ -109,12 +109,5 @@ public sealed class PlayerDamageTests
         Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= 1f && MathF.Abs(o.Y) <= 0.4f && o.Z == 0f, $"shaken by {o}"));
         stage.Host.RunSeconds(0.3f);
         Assert.Equal(start, rig.LocalPosition);
-    }
-
-    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

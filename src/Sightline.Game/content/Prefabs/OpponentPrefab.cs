@@ -135,7 +135,7 @@ public static class OpponentPrefab
     static void Unlit(MeshRenderer renderer) => renderer.SharedMaterial!.Unlit = true;
 
     /// <summary>A hit collider's object, at the middle of the part it covers: <paramref name="offset"/> in the bone's axes.</summary>
-    static SceneObject AddHitCollider(World world, SceneObject root, string name, Transform bone, Vector3 offset)
+    internal static SceneObject AddHitCollider(World world, SceneObject root, string name, Transform bone, Vector3 offset)
     {
         var hitBox = OpponentHitBox.Create(root.Transform, name, bone, offset);
         hitBox.Tag = MissionNames.EnemyColliderTag;

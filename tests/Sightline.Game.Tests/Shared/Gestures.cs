@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Sightline.Game.Tests;
+
+/// <summary>Touches as a finger makes them, fed into a headless host frame by frame.</summary>
+internal static class Gestures
+{
+    /// <summary>A finger down and up again at a point, each in its own frame.</summary>
+    public static void Tap(HeadlessHost host, int finger, Vector2 at)
+    {
+        host.TouchDown(finger, at);
+        host.RunFrame();
+        host.TouchUp(finger, at);
+        host.RunFrame();
+    }
+}
