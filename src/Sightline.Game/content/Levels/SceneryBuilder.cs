@@ -120,7 +120,8 @@ public sealed class SceneryBuilder
                 break;
             case PropKind.Tower:
                 Tower(t, size, prop.Color);
-                AddBox(obj, new Vector3(size.X, size.Y, size.Z), size.Y / 2);
+                // Up to the deck only, so whoever stands on it is seen and shot.
+                AddBox(obj, new Vector3(size.X, size.Y * DeckHeight, size.Z), size.Y * DeckHeight / 2);
                 break;
         }
         return obj;
@@ -210,11 +211,13 @@ public sealed class SceneryBuilder
         Part(t, "Rail", PrimitiveType.Box, new Vector3(0, size.Y * 0.4f, 0), new Vector3(size.X, 0.1f, 0.06f), wood);
     }
 
+    const float DeckHeight = 0.75f;
+
     /// <summary>A watchtower: four legs, a walled platform at three quarters of its height and a roof.</summary>
     static void Tower(Transform t, Vector3 size, Color colour)
     {
         var wood = Tinted(colour, Wood);
-        float deck = size.Y * 0.75f;
+        float deck = size.Y * DeckHeight;
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
             Part(t, "Leg", PrimitiveType.Box, new Vector3(x * size.X * 0.42f, deck / 2, z * size.Z * 0.42f), new Vector3(0.2f, deck, 0.2f), LevelTextures.Shade(wood, 0.8f));
         Part(t, "Deck", PrimitiveType.Box, new Vector3(0, deck, 0), new Vector3(size.X, 0.2f, size.Z), wood);
