@@ -116,9 +116,12 @@ public static partial class LevelFileReader
         o.OptionalFloat("escapeDelay", 0f, 0f, 3600f))
     {
         Wave = o.OptionalString("wave"),
-        Stops = o.OptionalFloats("stops", LevelLimits.PointsPerPath, 0f, 3600f),
-        Messages = o.Objects("messages", LevelLimits.PointsPerPath, ReadMessage),
+        Stops = OrNone(o.OptionalFloats("stops", LevelLimits.PointsPerPath, 0f, 3600f)),
+        Messages = OrNone(o.Objects("messages", LevelLimits.PointsPerPath, ReadMessage)),
     };
+
+    /// <summary>The shared empty list for none, so definitions that leave a list out compare equal.</summary>
+    static IReadOnlyList<T> OrNone<T>(List<T> list) => list.Count == 0 ? Array.Empty<T>() : list;
 
     static ExitDefinition ReadExit(JsonFields e)
     {
