@@ -99,7 +99,8 @@ public static class StandInScenes
         var panel = Panel(world, "MISSION UNAVAILABLE");
         panel.lines.Add(() => sceneName + " could not be loaded.");
         panel.lines.Add(() => reason);
-        panel.buttons.Add((Menu, () => world.Scenes.Load(MainMenu)));
+        // Back to where the level was chosen, to pick another.
+        panel.buttons.Add((Back, () => world.Scenes.Load(LevelSelectionScene)));
     }
 
     static void LoadCash(World world) => GameConstants.totalCash = world.Preferences.GetInt(PrefKeys.TotalCash, 0);

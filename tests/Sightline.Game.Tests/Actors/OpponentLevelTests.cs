@@ -17,9 +17,9 @@ public sealed class OpponentLevelTests
             { "name": "Exit", "points": [[10, 0, 55], [40, 0, 80]] }
           ],
           "opponents": [
-            { "type": "standAndFire", "path": "Walk", "speed": 1.5 },
+            { "type": "standAndFire", "path": "Walk", "speed": 1.5, "wave": "Guards" },
             { "name": "Gunner", "type": "none", "path": "Walk", "speed": 2, "health": 12, "loop": "pingPong",
-              "firing": { "startDelay": 4, "volleyDelay": 8, "flashDelay": 0.5, "flashes": 6 }, "escapeRoute": "Exit", "waiting": true }
+              "firing": { "startDelay": 4, "volleyDelay": 8, "flashDelay": 0.5, "flashes": 6 }, "escapeRoute": "Exit", "waiting": true, "wave": "Guards" }
           ]
         }
         """;
@@ -29,11 +29,11 @@ public sealed class OpponentLevelTests
     {
         var level = LevelFileReader.Parse("Level1.json", Level);
         Assert.Equal(
-            new OpponentDefinition("Opponent1", Enemy.EnemyType.StandAndFire, "Walk", 1.5f, null, null, FiringDefinition.AsItComes, null, false),
+            new OpponentDefinition("Opponent1", Enemy.EnemyType.StandAndFire, "Walk", 1.5f, null, null, FiringDefinition.AsItComes, null, false) { Wave = "Guards" },
             level.Opponents[0]);
         Assert.Equal(
             new OpponentDefinition("Gunner", Enemy.EnemyType.none, "Walk", 2f, 12f, hoMove.LoopType.pingPong,
-                new FiringDefinition(4f, 8f, 0.5f, 6), "Exit", true),
+                new FiringDefinition(4f, 8f, 0.5f, 6), "Exit", true) { Wave = "Guards" },
             level.Opponents[1]);
     }
 

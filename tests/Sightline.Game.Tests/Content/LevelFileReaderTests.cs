@@ -50,8 +50,24 @@ public sealed class LevelFileReaderTests : IDisposable
     [InlineData("\"yaw\": 10", "\"yaw\": 10, \"speed\": 3", "player.speed", "is not a known field")]
     [InlineData("\"yaw\": 10", "\"yaw\": 10, \"minPitch\": 80", "player.minPitch", "must not be above maxPitch")]
     [InlineData("\"size\": 400", "\"size\": 1e999", "terrain.size", "must be a number")]
+    [InlineData("\"speed\": 1.5 }", "\"speed\": 1.5 }, { \"type\": \"stand\", \"path\": \"Path1\", \"speed\": 1, \"waiting\": true }", "opponents[1].waiting", "needs a wave")]
+    [InlineData("\"speed\": 1.5 }", "\"speed\": 1.5 }, { \"type\": \"stand\", \"path\": \"Path1\", \"speed\": 1, \"waiting\": true, \"wave\": \"W\" }", "opponents[1].wave", "has no opponent that starts in the scene")]
+    [InlineData("\"speed\": 1.5 }", "\"speed\": 1.5, \"stops\": [1, 2, 3] }", "opponents[0].stops", "3 stops for the 2 waypoints")]
+    [InlineData("\"speed\": 1.5 }", "\"speed\": 1.5, \"messages\": [ { \"waypoint\": 2, \"send\": \"Wave\" } ] }", "opponents[0].messages[0].waypoint", "has only 2 waypoints")]
+    [InlineData("OPP", "\"civilians\": [ { \"kind\": \"walker\" } ], OPP", "civilians[0].kind", "\"personPath\" is not one of the paths")]
+    [InlineData("OPP", "\"civilians\": [ { \"kind\": \"roadWalker\" } ], OPP", "civilians[0].path", "is missing")]
+    [InlineData("OPP", "\"helicopter\": {}, OPP", "helicopter", "\"helipath\" is not one of the paths")]
+    [InlineData("OPP", "\"environment\": { \"fogStart\": 100, \"fogEnd\": 50 }, OPP", "environment.fogEnd", "must be beyond fogStart")]
+    [InlineData("OPP", "\"vehicles\": [ { \"kind\": \"car\", \"wheels\": 4 } ], OPP", "vehicles[0].wheels", "is not a known field")]
+    [InlineData("OPP", "\"vehicles\": [ { \"kind\": \"tank\" } ], OPP", "vehicles[0].kind", "\"tank\" is not one of car, jeep")]
+    [InlineData("OPP", "\"officers\": [ { \"position\": [0, 0, 0], \"aim\": \"Nobody\" } ], OPP", "officers[0].aim", "is not one of the opponents")]
+    [InlineData("OPP", "\"armedOpponents\": [ { \"name\": \"Opponent1\", \"run\": [[0, 0, 0], [1, 0, 1]] } ], OPP", "armedOpponents[0].name", "is used by another opponent")]
+    [InlineData("\"height\": 8 } ]", "\"height\": 8 } ], \"tracks\": [ { \"points\": [[0, 0, 0], [1, 0, 1]], \"width\": 3, \"surface\": \"gravel\" } ]", "terrain.tracks[0].surface", "\"gravel\" is not one of")]
     public void A_bad_file_is_refused_naming_the_file_the_field_and_the_reason(string find, string replace, string field, string reason)
     {
+        // OPP stands for the start of the opponents' list, where a test slips in a section of its own.
+        const string opponents = "\"opponents\": [";
+        (find, replace) = (find.Replace("OPP", opponents), replace.Replace("OPP", opponents));
         Assert.Contains(find, Valid);
         var ex = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("Level1.json", Valid.Replace(find, replace)));
         Assert.Equal("Level1.json", ex.File);
@@ -224,14 +240,18 @@ public sealed class LevelFileReaderTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     public static IEnumerable<object[]> ShippedLevels() =>
-        Directory.GetFiles(LevelFileReader.Folder, "*.json").Select(f => new object[] { Path.GetFileName(f) });
+        Directory.GetFiles(LevelFileReader.Folder, "Level*.json").Select(f => new object[] { Path.GetFileName(f) });
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_mission_file_reads_and_names_its_own_scene(string file)
+    public void Every_shipped_mission_file_reads_names_its_own_scene_and_the_schema_and_holds_the_tables_count_of_opponents(string file)
     {
-        var level = LevelFileReader.ReadFile(Path.Combine(LevelFileReader.Folder, file));
+        string path = Path.Combine(LevelFileReader.Folder, file);
+        var level = LevelFileReader.ReadFile(path);
         Assert.Equal(Path.GetFileNameWithoutExtension(file), level.Scene);
-        Assert.Equal(LevelFileReader.PathFor(level.Scene), Path.Combine(LevelFileReader.Folder, file));
+        Assert.Equal(LevelFileReader.PathFor(level.Scene), path);
+        Assert.Equal(GameSetup.LevelSceneName(level.Level), level.Scene);
+        Assert.Contains($"\"$schema\": \"{LevelFileReader.SchemaFileName}\"", File.ReadAllText(path));
+        if (level.Level <= FPS.totalLevelEnemy.Length) Assert.Equal(FPS.totalLevelEnemy[level.Level - 1], level.OpponentCount);
     }
 }

@@ -22,11 +22,14 @@ public sealed class AutoplayLaunchTests
             Assert.Equal(Launcher.Success, exit);
             Assert.Equal("", errors.ToString());
             var saved = new Preferences(Path.Combine(dataDir, Preferences.FileName), new DebugLog());
-            Assert.Equal(2, saved.GetInt(PrefKeys.UnlockedLevels));
-            // The whole game goes on to play the level again and again, a reward for each win.
+            // One mission alone unlocks the second level; the whole game goes on from level to level, a reward for each win.
+            bool oneMission = start.Contains("--level", StringComparison.Ordinal);
+            int unlocked = saved.GetInt(PrefKeys.UnlockedLevels);
+            Assert.InRange(unlocked, 2, oneMission ? 2 : GameSetup.MissionSceneNames().Count() + 1);
             int cash = saved.GetInt(PrefKeys.TotalCash);
-            Assert.Equal(0, cash % 1000);
-            Assert.InRange(cash, 1000, start.Contains("--level", StringComparison.Ordinal) ? 1000 : 10_000);
+            // At least the reward of every level won on the way; a level played again pays again.
+            int rewards = Enumerable.Range(0, unlocked - 1).Sum(i => LevelSelection.missionPrice[i]);
+            Assert.InRange(cash, rewards, oneMission ? rewards : 100_000);
             // The result screen consumed the outcome; what it reported stays in the event file.
             var events = File.ReadAllLines(Path.Combine(dataDir, AnalyticsEventFile.FileName));
             Assert.Contains(events, line => line.Contains("\"name\":\"Level_1_Completed\"", StringComparison.Ordinal));

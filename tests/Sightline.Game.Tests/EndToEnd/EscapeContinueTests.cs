@@ -23,22 +23,22 @@ public sealed class EscapeContinueTests : IDisposable
         """);
 
     /// <summary>Puts the marksman in, leaving one opponent standing, and plays until that one reaches the exit or the mission ends.</summary>
-    static MarksmanDriver PlayUntilTheEscape(LevelOneStage stage)
+    static MarksmanDriver PlayUntilTheEscape(ShippedLevelStage stage)
     {
         var driver = MarksmanDriver.Join(stage.World);
         driver.spare = 1;
-        Assert.True(stage.Host.RunUntil(() => stage.GameOverShown || Logged(stage, EscapingDoor.EscapedLine), stage.FramesFor(LevelOneStage.MissionSeconds)),
+        Assert.True(stage.Host.RunUntil(() => stage.GameOverShown || Logged(stage, EscapingDoor.EscapedLine), stage.FramesFor(ShippedLevelStage.MissionSeconds)),
             $"nobody escaped; {stage.Opponents.Count(e => e.isHit)} killed");
         return driver;
     }
 
-    static bool Logged(LevelOneStage stage, string line) => stage.Memory.Entries.Any(e => e.Message == line);
+    static bool Logged(ShippedLevelStage stage, string line) => stage.Memory.Entries.Any(e => e.Message == line);
 
     [Fact]
     public void Continuing_with_a_video_watched_to_the_end_brings_every_opponent_back_to_its_path()
     {
         WriteAds("fills");
-        using var stage = new LevelOneStage(adsFile: adsFile);
+        using var stage = new ShippedLevelStage(adsFile: adsFile);
         var sdk = stage.World.GetSystem<AdsSdk>();
         // A video shorter than the offer's own countdown by a wide margin, so the SDK's thread has time to report.
         sdk.RewardAfterSeconds = 2f;
@@ -62,7 +62,7 @@ public sealed class EscapeContinueTests : IDisposable
         Assert.Same(escaper.previousPath!.waypoints, escaper.GetComponent<hoMove>()!.waypoints);
         // The offer's countdown would have lost the mission by now.
         stage.Host.RunSeconds(EscapeTimer.CountFrom + 2f);
-        Assert.Equal(LevelOneStage.SceneName, stage.ActiveScene);
+        Assert.Equal(ShippedLevelStage.SceneName, stage.ActiveScene);
         Assert.DoesNotContain(stage.Memory.Entries, e => e.Message == EscapeTimer.TimeUpLine);
     }
 
@@ -70,7 +70,7 @@ public sealed class EscapeContinueTests : IDisposable
     public void Without_a_video_to_show_the_escape_loses_level_one()
     {
         WriteAds("fails");
-        using var stage = new LevelOneStage(adsFile: adsFile);
+        using var stage = new ShippedLevelStage(adsFile: adsFile);
         PlayUntilTheEscape(stage);
 
         Assert.True(stage.Host.RunUntil(() => stage.GameOverShown, 5));
@@ -81,14 +81,14 @@ public sealed class EscapeContinueTests : IDisposable
     }
 
     /// <summary>Where the heads-up camera shows a named object, from the top-left as the host takes points.</summary>
-    static Vector2 HudPointOf(LevelOneStage stage, string name)
+    static Vector2 HudPointOf(ShippedLevelStage stage, string name)
     {
         var hud = stage.World.GetSystem<CameraRegistry>().Hud!;
         var screen = hud.WorldToScreenPoint(stage.World.Find(name)!.Transform.Position);
         return new Vector2(screen.X, stage.World.Screen.Height - screen.Y);
     }
 
-    static void Click(LevelOneStage stage, Vector2 at)
+    static void Click(ShippedLevelStage stage, Vector2 at)
     {
         stage.Host.MouseDown(at);
         stage.Host.RunFrame();

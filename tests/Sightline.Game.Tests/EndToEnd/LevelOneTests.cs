@@ -12,7 +12,7 @@ public sealed class LevelOneTests
     [InlineData(MarksmanDriver.Aim.Body, MarksmanDriver.Hands.Touch)]
     public void The_marksman_wins_level_one_with_five_kills(MarksmanDriver.Aim aim, MarksmanDriver.Hands hands)
     {
-        using var stage = new LevelOneStage(storedBefore: p =>
+        using var stage = new ShippedLevelStage(storedBefore: p =>
         {
             p.SetInt(PrefKeys.TotalCash, 250);
             p.Save();
@@ -21,7 +21,7 @@ public sealed class LevelOneTests
         var driver = MarksmanDriver.Join(stage.World, aim, hands);
         Assert.Equal(5, stage.Opponents.Count);
 
-        Assert.True(stage.Host.RunUntil(() => stage.GameOverShown, stage.FramesFor(LevelOneStage.MissionSeconds)),
+        Assert.True(stage.Host.RunUntil(() => stage.GameOverShown, stage.FramesFor(ShippedLevelStage.MissionSeconds)),
             $"no result screen; {stage.Opponents.Count(e => e.isHit)} killed with {driver.ShotsFired} shots");
         Assert.All(stage.Opponents, e => Assert.True(e.isHit));
         Assert.True(GameConstants.isMissionCompleted);
@@ -38,11 +38,11 @@ public sealed class LevelOneTests
     [Fact]
     public void An_opponent_left_standing_runs_for_the_gateway_and_the_mission_is_lost()
     {
-        using var stage = new LevelOneStage();
+        using var stage = new ShippedLevelStage();
         var driver = MarksmanDriver.Join(stage.World);
         driver.spare = 1;
 
-        Assert.True(stage.Host.RunUntil(() => stage.GameOverShown, stage.FramesFor(LevelOneStage.MissionSeconds)),
+        Assert.True(stage.Host.RunUntil(() => stage.GameOverShown, stage.FramesFor(ShippedLevelStage.MissionSeconds)),
             $"no result screen; {stage.Opponents.Count(e => e.isHit)} killed");
         Assert.Equal(4, stage.Opponents.Count(e => e.isHit));
         Assert.True(stage.Opponents.Single(e => !e.isHit).enemyIsRunning);
@@ -56,10 +56,10 @@ public sealed class LevelOneTests
     [Fact]
     public void Doing_nothing_loses_level_one_when_its_three_minutes_are_up()
     {
-        using var stage = new LevelOneStage();
-        stage.Host.RunSeconds(LevelOneStage.MissionSeconds - 1f);
+        using var stage = new ShippedLevelStage();
+        stage.Host.RunSeconds(ShippedLevelStage.MissionSeconds - 1f);
         Assert.False(GameConstants.isGameOver);
-        Assert.Equal(LevelOneStage.SceneName, stage.ActiveScene);
+        Assert.Equal(ShippedLevelStage.SceneName, stage.ActiveScene);
 
         Assert.True(stage.Host.RunUntil(() => stage.GameOverShown, stage.FramesFor(2f)));
         Assert.True(GameConstants.isTimeUp);
@@ -75,7 +75,7 @@ public sealed class LevelOneTests
     [Fact]
     public void A_hundred_hits_lose_level_one_as_a_wrong_kill()
     {
-        using var stage = new LevelOneStage();
+        using var stage = new ShippedLevelStage();
         stage.Host.RunSeconds(1f);
         var fps = stage.Fps;
         for (int hit = 1; hit < 100; hit++)

@@ -11,7 +11,8 @@ public sealed class SceneFlowTests
         var scenes = stage.World.Scenes;
         Assert.Equal(GameSetup.StartSceneName, scenes.NameOf(0));
         Assert.Equal(GameSetup.LoadingSceneName, scenes.NameOf(1));
-        Assert.Equal(["MainMenu", "LevelSelection", "Level1", "Game Over", "DeerHunt", "OnFoot"], Enumerable.Range(2, scenes.Count - 2).Select(scenes.NameOf));
+        Assert.Equal(["MainMenu", "LevelSelection", .. GameSetup.MissionSceneNames(), "Game Over", "DeerHunt", "OnFoot"], Enumerable.Range(2, scenes.Count - 2).Select(scenes.NameOf));
+        Assert.Equal("Level1", scenes.NameOf(4));
     }
 
     [Fact]

@@ -107,6 +107,18 @@ internal sealed class JsonFields
         return list;
     }
 
+    /// <summary>A list of numbers each within the bounds, or an empty list when the field is absent.</summary>
+    public List<float> OptionalFloats(string name, int maxCount, float min, float max)
+    {
+        var list = new List<float>();
+        if (Get(name) is not { } array) return list;
+        if (array.ValueKind != JsonValueKind.Array) throw Fail(PathOf(name), "must be a list of numbers");
+        RefuseLongerThan(array, name, maxCount);
+        int i = 0;
+        foreach (var item in array.EnumerateArray()) list.Add(AsFloat(item, $"{PathOf(name)}[{i++}]", min, max));
+        return list;
+    }
+
     void RefuseLongerThan(JsonElement array, string name, int maxCount)
     {
         int count = array.GetArrayLength();

@@ -11,10 +11,77 @@ public sealed record LevelDefinition(
     IReadOnlyList<PropDefinition> Props,
     IReadOnlyList<PathDefinition> Paths,
     IReadOnlyList<OpponentDefinition> Opponents,
-    ExitDefinition? Exit = null);
+    ExitDefinition? Exit = null)
+{
+    /// <summary>Time of day and weather: the sun, the ambient light, the sky and the fog.</summary>
+    public EnvironmentDefinition Environment { get; init; } = EnvironmentDefinition.Default;
+
+    /// <summary>Opponents with a rifle or a launcher that run to a firing place and fire from there.</summary>
+    public IReadOnlyList<ArmedOpponentDefinition> ArmedOpponents { get; init; } = [];
+
+    public IReadOnlyList<CivilianDefinition> Civilians { get; init; } = [];
+
+    public IReadOnlyList<OfficerDefinition> Officers { get; init; } = [];
+
+    /// <summary>Cars and jeeps, parked or driving a path.</summary>
+    public IReadOnlyList<VehicleDefinition> Vehicles { get; init; } = [];
+
+    /// <summary>A helicopter circling the path named "helipath", or none.</summary>
+    public HelicopterDefinition? Helicopter { get; init; }
+
+    public IReadOnlyList<PlacementDefinition> Jets { get; init; } = [];
+
+    public IReadOnlyList<PlacementDefinition> Barrels { get; init; } = [];
+
+    public IReadOnlyList<PlacementDefinition> Launchers { get; init; } = [];
+
+    /// <summary>Every opponent the scene holds, on foot or armed, waiting ones included: what the mission table counts.</summary>
+    public int OpponentCount => Opponents.Count + ArmedOpponents.Count;
+}
+
+/// <summary>
+/// The light and air of a level: the sun's direction (pitch down from the horizon, yaw right of +z), colour and
+/// strength, the ambient light from sky and ground, the sky gradient and the distance fog.
+/// </summary>
+public sealed record EnvironmentDefinition(
+    float SunPitch,
+    float SunYaw,
+    Color SunColor,
+    float SunIntensity,
+    Color AmbientSky,
+    Color AmbientGround,
+    Color SkyTop,
+    Color SkyHorizon,
+    Color SkyBottom,
+    Color FogColor,
+    float FogStart,
+    float FogEnd)
+{
+    /// <summary>A clear midday, as the renderer comes.</summary>
+    public static readonly EnvironmentDefinition Default = new(
+        50f, 30f, new Color(1f, 0.95f, 0.86f), 0.95f,
+        new Color(0.50f, 0.55f, 0.62f), new Color(0.30f, 0.27f, 0.24f),
+        new Color(0.30f, 0.52f, 0.82f), new Color(0.74f, 0.82f, 0.89f), new Color(0.52f, 0.53f, 0.50f),
+        new Color(0.74f, 0.82f, 0.89f), 40f, 350f);
+}
 
 /// <summary>The ground: a square of the given size, its colour, and optional hills.</summary>
-public sealed record TerrainDefinition(float Size, Color Color, IReadOnlyList<HillDefinition> Hills);
+public sealed record TerrainDefinition(float Size, Color Color, IReadOnlyList<HillDefinition> Hills)
+{
+    /// <summary>Roads, tracks and paved strips laid on the ground.</summary>
+    public IReadOnlyList<TrackDefinition> Tracks { get; init; } = [];
+}
+
+/// <summary>A strip on the ground through its points, of a width and a surface.</summary>
+public sealed record TrackDefinition(IReadOnlyList<Vector3> Points, float Width, TrackSurface Surface, Color? Color);
+
+public enum TrackSurface
+{
+    Asphalt,
+    Dirt,
+    Sand,
+    Paving,
+}
 
 public sealed record HillDefinition(Vector3 Position, float Radius, float Height);
 
@@ -33,6 +100,16 @@ public enum PropKind
     Rock,
     Building,
     Wall,
+    House,
+    Bush,
+    Palm,
+    Crate,
+    Container,
+    Tent,
+    Lamp,
+    Water,
+    Fence,
+    Tower,
 }
 
 /// <summary>A named waypoint path that movers follow.</summary>
@@ -54,7 +131,58 @@ public sealed record OpponentDefinition(
     string? EscapeRoute,
     bool Waiting,
     float EscapeStart = 0f,
-    float EscapeDelay = 0f);
+    float EscapeDelay = 0f)
+{
+    /// <summary>
+    /// The wave the opponent belongs to, or null: when one of a wave dies, the first of its waiting opponents is
+    /// brought in on the dead one's path.
+    /// </summary>
+    public string? Wave { get; init; }
+
+    /// <summary>Seconds to stand at each waypoint of its path, by waypoint; empty: it walks on.</summary>
+    public IReadOnlyList<float> Stops { get; init; } = [];
+
+    /// <summary>Messages its mover sends to it on reaching a waypoint.</summary>
+    public IReadOnlyList<WaypointMessageDefinition> Messages { get; init; } = [];
+}
+
+/// <summary>An operation invoked by name on the mover's object at a waypoint, with an optional number or text.</summary>
+public sealed record WaypointMessageDefinition(int Waypoint, string Message, float? Number, string? Text);
+
+/// <summary>
+/// An opponent with a rifle or a launcher: it runs through its points to its firing place, then fires a burst or a
+/// missile every so many seconds; any hit kills it.
+/// </summary>
+public sealed record ArmedOpponentDefinition(
+    string Name,
+    Area.AreaType Weapon,
+    IReadOnlyList<Vector3> Run,
+    float FirstFire,
+    float FireEvery);
+
+/// <summary>
+/// A civilian: a walker laps "personPath" and a runner "personPath2" from its share of the lap, a stander idles at its
+/// position, a road walker walks its own path and waits for cars; its look by place in the list of looks.
+/// </summary>
+public sealed record CivilianDefinition(CivilianPrefab.Kind Kind, Vector3 Position, int Look, float Lap, string? Path);
+
+/// <summary>A police officer at its position and heading, advancing along its path, aiming at the opponent named.</summary>
+public sealed record OfficerDefinition(Vector3 Position, float Yaw, string? Path, bool Advancing, string? Aim);
+
+public enum VehicleKind
+{
+    Car,
+    Jeep,
+}
+
+/// <summary>A car or a jeep, parked at its position and heading or driving its path at its speed.</summary>
+public sealed record VehicleDefinition(VehicleKind Kind, Vector3 Position, float Yaw, int Paint, string? Path, float Speed, hoMove.LoopType Loop);
+
+/// <summary>The helicopter: where round its path it starts, as a share of the lap.</summary>
+public sealed record HelicopterDefinition(float Start);
+
+/// <summary>Something set down at a position, turned by its heading.</summary>
+public sealed record PlacementDefinition(Vector3 Position, float Yaw);
 
 /// <summary>The mission's exit: a box volume that an opponent running its escape route must not reach.</summary>
 public sealed record ExitDefinition(Vector3 Position, Vector3 Size);

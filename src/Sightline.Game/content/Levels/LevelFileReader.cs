@@ -5,8 +5,11 @@ using System.Text.Json;
 namespace Sightline.Game.Content.Levels;
 
 /// <summary>Reads and checks a mission file; a bad one is refused with the file, the field and the reason.</summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
+    /// <summary>The schema every level file names in its "$schema" field, next to the files.</summary>
+    public const string SchemaFileName = "level.schema.json";
+
     /// <summary>Where the mission files are installed next to the program.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
@@ -29,6 +32,7 @@ public static class LevelFileReader
         using (document)
         {
             var root = new JsonFields(fileName, "", document.RootElement);
+            root.OptionalString("$schema");
             var level = new LevelDefinition(
                 Scene: root.String("scene"),
                 Level: root.Int("level", 1, 20),
@@ -37,11 +41,23 @@ public static class LevelFileReader
                 Props: root.Objects("props", LevelLimits.Props, ReadProp),
                 Paths: root.Objects("paths", LevelLimits.Paths, p => new PathDefinition(p.String("name"), p.Vectors("points", 2, LevelLimits.PointsPerPath))),
                 Opponents: root.Objects("opponents", LevelLimits.Opponents, ReadOpponent),
-                Exit: root.OptionalObject("exit") is { } exit ? ReadExit(exit) : null);
+                Exit: root.OptionalObject("exit") is { } exit ? ReadExit(exit) : null)
+            {
+                Environment = root.OptionalObject("environment") is { } environment ? ReadEnvironment(environment) : EnvironmentDefinition.Default,
+                ArmedOpponents = root.Objects("armedOpponents", LevelLimits.Opponents, ReadArmedOpponent),
+                Civilians = root.Objects("civilians", LevelLimits.People, ReadCivilian),
+                Officers = root.Objects("officers", LevelLimits.People, ReadOfficer),
+                Vehicles = root.Objects("vehicles", LevelLimits.Vehicles, ReadVehicle),
+                Helicopter = root.OptionalObject("helicopter") is { } helicopter ? ReadHelicopter(helicopter) : null,
+                Jets = root.Objects("jets", LevelLimits.Vehicles, ReadPlacement),
+                Barrels = root.Objects("barrels", LevelLimits.Props, ReadPlacement),
+                Launchers = root.Objects("launchers", LevelLimits.Vehicles, ReadPlacement),
+            };
             root.RefuseUnknown();
             CheckPathNamesAreUnique(root, level.Paths);
             CheckOpponents(root, level);
-            CheckCanBeWon(root, level.Opponents);
+            CheckActors(root, level);
+            CheckCanBeWon(root, level);
             return level;
         }
     }
@@ -51,7 +67,10 @@ public static class LevelFileReader
         var terrain = new TerrainDefinition(
             t.Float("size", 10f, 5000f),
             t.Colour("color"),
-            t.Objects("hills", LevelLimits.Hills, h => new HillDefinition(h.Vector("position"), h.Float("radius", 0.5f, 2000f), h.Float("height", -200f, 500f))));
+            t.Objects("hills", LevelLimits.Hills, h => new HillDefinition(h.Vector("position"), h.Float("radius", 0.5f, 2000f), h.Float("height", -200f, 500f))))
+        {
+            Tracks = t.Objects("tracks", LevelLimits.Tracks, ReadTrack),
+        };
         t.RefuseUnknown();
         return terrain;
     }
@@ -83,7 +102,7 @@ public static class LevelFileReader
     }
 
     /// <summary>The opponent's own name, or "Opponent" and its place in the list (from 1).</summary>
-    static OpponentDefinition ReadOpponent(JsonFields o, int index) => new(
+    static OpponentDefinition ReadOpponent(JsonFields o, int index) => new OpponentDefinition(
         o.OptionalString("name") ?? "Opponent" + (index + 1).ToString(CultureInfo.InvariantCulture),
         o.Enum<Enemy.EnemyType>("type"),
         o.String("path"),
@@ -94,7 +113,15 @@ public static class LevelFileReader
         o.OptionalString("escapeRoute"),
         o.OptionalBool("waiting", false),
         o.OptionalFloat("escapeStart", 0f, 0f, 3600f),
-        o.OptionalFloat("escapeDelay", 0f, 0f, 3600f));
+        o.OptionalFloat("escapeDelay", 0f, 0f, 3600f))
+    {
+        Wave = o.OptionalString("wave"),
+        Stops = OrNone(o.OptionalFloats("stops", LevelLimits.PointsPerPath, 0f, 3600f)),
+        Messages = OrNone(o.Objects("messages", LevelLimits.PointsPerPath, ReadMessage)),
+    };
+
+    /// <summary>The shared empty list for none, so definitions that leave a list out compare equal.</summary>
+    static IReadOnlyList<T> OrNone<T>(List<T> list) => list.Count == 0 ? Array.Empty<T>() : list;
 
     static ExitDefinition ReadExit(JsonFields e)
     {
@@ -115,31 +142,54 @@ public static class LevelFileReader
         return firing;
     }
 
-    /// <summary>Every path an opponent names is one of the file's, and no two opponents share a name.</summary>
+    /// <summary>
+    /// Every path an opponent names is one of the file's, no two opponents (on foot or armed) share a name, and each
+    /// waypoint of its stops and messages is one of its path's.
+    /// </summary>
     static void CheckOpponents(JsonFields root, LevelDefinition level)
     {
-        var paths = level.Paths.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+        var paths = level.Paths.ToDictionary(p => p.Name, StringComparer.Ordinal);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < level.Opponents.Count; i++)
         {
             var opponent = level.Opponents[i];
             string at = $"opponents[{i}]";
             if (!names.Add(opponent.Name)) throw root.Fail(at + ".name", $"\"{opponent.Name}\" is used by another opponent");
-            if (!paths.Contains(opponent.Path)) throw root.Fail(at + ".path", $"\"{opponent.Path}\" is not one of the paths");
-            if (opponent.EscapeRoute is { } route && !paths.Contains(route))
+            if (!paths.TryGetValue(opponent.Path, out var path)) throw root.Fail(at + ".path", $"\"{opponent.Path}\" is not one of the paths");
+            if (opponent.EscapeRoute is { } route && !paths.ContainsKey(route))
                 throw root.Fail(at + ".escapeRoute", $"\"{route}\" is not one of the paths");
+            if (opponent.Stops.Count > path.Points.Count)
+                throw root.Fail(at + ".stops", $"has {opponent.Stops.Count} stops for the {path.Points.Count} waypoints of \"{path.Name}\"");
+            for (int m = 0; m < opponent.Messages.Count; m++)
+                if (opponent.Messages[m].Waypoint >= path.Points.Count)
+                    throw root.Fail($"{at}.messages[{m}].waypoint", $"\"{path.Name}\" has only {path.Points.Count} waypoints");
+        }
+        for (int i = 0; i < level.ArmedOpponents.Count; i++)
+        {
+            var armed = level.ArmedOpponents[i];
+            if (!names.Add(armed.Name)) throw root.Fail($"armedOpponents[{i}].name", $"\"{armed.Name}\" is used by another opponent");
         }
     }
 
     /// <summary>
-    /// Some opponent must be in the scene from the start: a waiting one comes in only through a wave list, which a
-    /// mission file cannot hold, so a file of waiting opponents alone leaves nothing to shoot.
+    /// The mission can be won: it holds an opponent, and every waiting one belongs to a wave with a member in the
+    /// scene from the start, whose death brings the waiting ones in one by one.
     /// </summary>
-    static void CheckCanBeWon(JsonFields root, IReadOnlyList<OpponentDefinition> opponents)
+    static void CheckCanBeWon(JsonFields root, LevelDefinition level)
     {
-        if (opponents.Count == 0) throw root.Fail("opponents", "has no opponent: the mission could never be won");
-        if (opponents.All(o => o.Waiting))
+        var opponents = level.Opponents;
+        if (level.OpponentCount == 0) throw root.Fail("opponents", "has no opponent: the mission could never be won");
+        if (opponents.Count > 0 && level.ArmedOpponents.Count == 0 && opponents.All(o => o.Waiting))
             throw root.Fail("opponents", "has no opponent that starts in the scene: waiting ones are never brought in, so the mission could never be won");
+        var wavesInScene = opponents.Where(o => !o.Waiting && o.Wave != null).Select(o => o.Wave!).ToHashSet(StringComparer.Ordinal);
+        for (int i = 0; i < opponents.Count; i++)
+        {
+            if (!opponents[i].Waiting) continue;
+            if (opponents[i].Wave is not { } wave)
+                throw root.Fail($"opponents[{i}].waiting", "needs a wave: a waiting opponent is brought in only when one of its wave dies");
+            if (!wavesInScene.Contains(wave))
+                throw root.Fail($"opponents[{i}].wave", $"\"{wave}\" has no opponent that starts in the scene, so its waiting ones are never brought in");
+        }
     }
 
     static void CheckPathNamesAreUnique(JsonFields root, IReadOnlyList<PathDefinition> paths)

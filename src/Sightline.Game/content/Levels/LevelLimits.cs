@@ -14,4 +14,7 @@ public static class LevelLimits
     public const int Paths = 200;
     public const int PointsPerPath = 500;
     public const int Opponents = 100;
+    public const int People = 200;
+    public const int Vehicles = 100;
+    public const int Tracks = 100;
 }

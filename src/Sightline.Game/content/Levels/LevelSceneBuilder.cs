@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Sightline.Game.Content.Levels;
 
 /// <summary>
-/// Builds a mission scene from its data file: the look of the sky, the sun, the terrain, the scenery, the named
-/// waypoint paths, the player's side of the mission, the exit and the opponents. A file that cannot be used leaves a scene
-/// that says why.
+/// Builds a mission scene from its data file: the sky, sun and fog, the terrain with its tracks, the scenery, the
+/// named waypoint paths, the player's side of the mission, the exit, the opponents and the other actors. A file that
+/// cannot be used leaves a scene that says why and leads back to the level selection.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -33,7 +33,7 @@ public static class LevelSceneBuilder
     public static void Build(World world, LevelDefinition level)
     {
         var random = world.Random.Fork();
-        AddSun(world);
+        EnvironmentBuilder.Build(world, level.Environment);
         TerrainBuilder.Build(world, level.Terrain, random);
         var scenery = new SceneryBuilder(world);
         foreach (var prop in level.Props) scenery.Build(prop);
@@ -42,6 +42,7 @@ public static class LevelSceneBuilder
         MissionParts.Build(world, level);
         if (level.Exit is { } exit) EscapeExitPrefab.Build(world, exit.Position, exit.Size);
         OpponentPlacement.Build(world, level.Opponents, paths);
+        ActorPlacement.Build(world, level, paths);
     }
 
     /// <summary>Registered before the file is read, so the mission's sounds synthesise on the thread pool meanwhile.</summary>
@@ -51,15 +52,6 @@ public static class LevelSceneBuilder
         PlayerRigBullet.RegisterResources(world);
         OpponentPrefab.RegisterResources(world);
         ArmedOpponentTemplates.Register(world);
-    }
-
-    static void AddSun(World world)
-    {
-        var sun = world.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 0.95f;
     }
 
     /// <summary>A path is an object with one child per waypoint, in order; movers look it up by name.</summary>

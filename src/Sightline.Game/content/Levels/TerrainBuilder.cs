@@ -26,8 +26,68 @@ public static class TerrainBuilder
         slab.Size = new Vector3(terrain.Size, 2f, terrain.Size);
         slab.Center = new Vector3(0f, -1f, 0f);
         foreach (var hill in terrain.Hills) AddHillCollider(world, ground.Transform, hill);
+        AddTracks(world, ground.Transform, terrain, random);
         return ground;
     }
+
+    /// <summary>How far a track lies over the ground, so it is drawn on it rather than in it.</summary>
+    const float TrackLift = 0.04f;
+
+    /// <summary>The strips laid on the ground, one mesh each, sharing one picture per surface.</summary>
+    static void AddTracks(World world, Transform ground, TerrainDefinition terrain, Random random)
+    {
+        var materials = new Dictionary<(TrackSurface, Color), Material>();
+        foreach (var track in terrain.Tracks)
+        {
+            var colour = track.Color ?? LevelTextures.SurfaceColour(track.Surface);
+            if (!materials.TryGetValue((track.Surface, colour), out var material))
+            {
+                material = new Material(Color.White, LevelTextures.Surface(track.Surface, colour, random), "Track");
+                materials.Add((track.Surface, colour), material);
+            }
+            var strip = world.CreateObject("Track", ground);
+            var renderer = strip.AddComponent<MeshRenderer>();
+            renderer.Mesh = TrackMesh(terrain, track);
+            renderer.SharedMaterial = material;
+        }
+    }
+
+    /// <summary>
+    /// A strip through the track's points: at each point its edges lie half the width to either side, across the mean
+    /// of the directions in and out, so the strip bends without gaps. The picture repeats every width along it.
+    /// </summary>
+    static Mesh TrackMesh(TerrainDefinition terrain, TrackDefinition track)
+    {
+        var points = track.Points;
+        int n = points.Count;
+        var left = new Vector3[n];
+        var right = new Vector3[n];
+        var along = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            var before = Flat(points[i] - points[Math.Max(0, i - 1)]);
+            var after = Flat(points[Math.Min(n - 1, i + 1)] - points[i]);
+            var direction = before + after;
+            if (direction.LengthSquared() < 1e-6f) direction = after.LengthSquared() > 0f ? after : Vector3.UnitZ;
+            direction = Vector3.Normalize(direction);
+            var side = new Vector3(direction.Z, 0f, -direction.X) * (track.Width / 2f);
+            left[i] = OnGround(terrain, points[i] - side);
+            right[i] = OnGround(terrain, points[i] + side);
+            if (i > 0) along[i] = along[i - 1] + Flat(points[i] - points[i - 1]).Length() / track.Width;
+        }
+        var builder = new MeshBuilder();
+        for (int i = 0; i + 1 < n; i++)
+        {
+            // Seen from above with the strip running away: far-left, far-right, near-right, near-left.
+            builder.AddQuad(left[i + 1], right[i + 1], right[i], left[i],
+                new Vector2(0f, along[i + 1]), new Vector2(1f, along[i + 1]), new Vector2(1f, along[i]), new Vector2(0f, along[i]));
+        }
+        return builder.Build("Track");
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    static Vector3 OnGround(TerrainDefinition terrain, Vector3 at) => new(at.X, HeightAt(terrain, at.X, at.Z) + TrackLift, at.Z);
 
     /// <summary>Height of the ground at a point: the highest hill cap over it, or 0.</summary>
     public static float HeightAt(TerrainDefinition terrain, float x, float z)

@@ -11,8 +11,8 @@ internal static class PlayerRigModels
 {
     public const string MuzzleName = "nosel";
 
-    static readonly Color Polymer = new(0.07f, 0.07f, 0.08f);
-    static readonly Color Gunmetal = new(0.16f, 0.17f, 0.18f);
+    static readonly Color Polymer = new(0.15f, 0.15f, 0.16f);
+    static readonly Color Gunmetal = new(0.26f, 0.27f, 0.29f);
     static readonly Color Steel = new(0.34f, 0.35f, 0.37f);
     static readonly Color Sand = new(0.64f, 0.56f, 0.40f);
     static readonly Color Olive = new(0.30f, 0.34f, 0.19f);

@@ -2,12 +2,13 @@
 namespace Sightline.Game.Tests.EndToEnd;
 
 /// <summary>
-/// The game as shipped, headless: every scene registered as the executable registers them, Level 1 loaded from its
-/// mission file with the M16, and stored progress in a real preferences file in a temp folder. It resets the game
-/// state, so tests using it belong to the "GameState" collection. Given an ads settings file, it first passes the
-/// consent scene with consent already stored, as a returning player does, so the adverts are up when the mission starts.
+/// The game as shipped, headless: every scene registered as the executable registers them, a level loaded from its
+/// mission file with the M16 (Level 1 unless told), and stored progress in a real preferences file in a temp folder.
+/// It resets the game state, so tests using it belong to the "GameState" collection. Given an ads settings file, it
+/// first passes the consent scene with consent already stored, as a returning player does, so the adverts are up when
+/// the mission starts.
 /// </summary>
-internal sealed class LevelOneStage : IDisposable
+internal sealed class ShippedLevelStage : IDisposable
 {
     public const string SceneName = "Level1";
 
@@ -16,10 +17,10 @@ internal sealed class LevelOneStage : IDisposable
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-e2e-" + Guid.NewGuid().ToString("N"));
 
-    public LevelOneStage(float frameSeconds = 1f / 60f, Action<Preferences>? storedBefore = null, string? adsFile = null)
+    public ShippedLevelStage(float frameSeconds = 1f / 60f, Action<Preferences>? storedBefore = null, int level = 1, string? adsFile = null)
     {
         GameConstants.RestoreInitialValues();
-        GameConstants.levelNo = 1;
+        GameConstants.levelNo = level;
         GameConstants.SelectedWeaponName = MissionNames.M16;
         Directory.CreateDirectory(folder);
         Log.AddSink(Memory);
@@ -29,8 +30,8 @@ internal sealed class LevelOneStage : IDisposable
         Host = new HeadlessHost(World, frameSeconds).SetScreenSize(1280, 720);
         GameSetup.Configure(World);
         if (adsFile != null) StartAdverts(preferences, adsFile);
-        World.LoadSceneNow(SceneName);
-        // Counted before the first frame: the opponents that walk in Level 1 from the start.
+        World.LoadSceneNow(GameSetup.LevelSceneName(level));
+        // Counted before the first frame: the opponents in the scene from the start.
         Opponents = World.FindComponents<Enemy>();
     }
 
@@ -39,6 +40,9 @@ internal sealed class LevelOneStage : IDisposable
     public World World { get; }
     public HeadlessHost Host { get; }
     public IReadOnlyList<Enemy> Opponents { get; }
+
+    /// <summary>The level's clock, from the mission table.</summary>
+    public float LevelSeconds => LevelSelection.timeMinutes[GameConstants.levelNo - 1] * 60f + LevelSelection.timeSeconds[GameConstants.levelNo - 1];
     public string PreferencesPath => Path.Combine(folder, Preferences.FileName);
     public string ActiveScene => World.Scenes.ActiveName;
     public bool GameOverShown => ActiveScene == MissionNames.GameOverScene;
