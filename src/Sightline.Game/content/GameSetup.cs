@@ -19,6 +19,8 @@ public static class GameSetup
 
     public static void Configure(World world)
     {
+        // The sounds synthesise on the thread pool while the first scenes run.
+        GameSounds.Prepare();
         world.Scenes.Register(StartSceneName, StandInScenes.Consent);
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
         world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);
