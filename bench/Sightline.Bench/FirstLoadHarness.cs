@@ -54,21 +54,12 @@ public static class FirstLoadHarness
 
     static double[]? RunChild()
     {
-        var self = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Run through "dotnet" the assembly this process runs, or the apphost itself.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(FirstLoadHarness).Assembly.Location);
-        start.ArgumentList.Add(ChildOption);
-        using var child = Process.Start(start)!;
-        string lastLine = "";
-        while (child.StandardOutput.ReadLine() is { } line) lastLine = line;
-        child.WaitForExit();
-        if (child.ExitCode != 0) return null;
+        if (ChildProcess.LastLine(ChildOption) is not { } lastLine) return null;
         var figures = lastLine.Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
         return figures.Length == Phases.Length ? figures : null;
     }
 
-    static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];

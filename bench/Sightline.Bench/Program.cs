@@ -27,6 +27,10 @@ if (args.Length > 0 && args[0] == "--quick")
 if (args.Length > 0 && args[0] == FirstLoadHarness.ChildOption) return FirstLoadHarness.RunChild(Console.Out);
 if (args.Length > 0 && args[0] == "--first-load")
     return FirstLoadHarness.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9, Console.Out);
+// "--early-frames [runs]" plays Level 1's first seconds with the marksman in new processes and prints the longest frame.
+if (args.Length > 0 && args[0] == EarlyFramesHarness.ChildOption) return EarlyFramesHarness.RunChild(Console.Out);
+if (args.Length > 0 && args[0] == "--early-frames")
+    return EarlyFramesHarness.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9, Console.Out);
 // "--crowd [frames]" measures the opponents' frame at growing crowd sizes with the same harness.
 if (args.Length > 0 && args[0] == "--crowd")
 {

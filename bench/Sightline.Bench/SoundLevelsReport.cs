@@ -4,27 +4,34 @@ using System.Globalization;
 namespace Sightline.Bench;
 
 /// <summary>
-/// Renders every sound recipe and prints its length, sample peak, integrated loudness and synthesis time, for the
-/// sound designer's table.
+/// Renders every sound recipe and prints its length, sample peak, integrated loudness and synthesis time (wall clock,
+/// and processor time over all threads, since the long loops make their pieces side by side), for the sound
+/// designer's table.
 /// </summary>
 public static class SoundLevelsReport
 {
     public static void Report(TextWriter output)
     {
-        output.WriteLine("| sound | class | seconds | peak dBFS | LUFS | target LUFS | synthesis ms |");
-        output.WriteLine("|---|---|---:|---:|---:|---:|---:|");
-        double total = 0;
+        output.WriteLine("| sound | class | seconds | peak dBFS | LUFS | target LUFS | synthesis ms | processor ms |");
+        output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
+        double total = 0, totalProcessor = 0;
+        using var process = Process.GetCurrentProcess();
         foreach (var recipe in GameSounds.Names.Order(StringComparer.Ordinal))
         {
+            process.Refresh();
+            var processorBefore = process.TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             var clip = GameSounds.Make(recipe);
             double ms = clock.Elapsed.TotalMilliseconds;
+            process.Refresh();
+            double processorMs = (process.TotalProcessorTime - processorBefore).TotalMilliseconds;
             total += ms;
+            totalProcessor += processorMs;
             var samples = clip.Samples;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {recipe} | {GameSounds.ClassOf(recipe)} | {clip.Length:0.00} | {Loudness.PeakDbfs(samples):0.0} | {Loudness.Integrated(samples, clip.SampleRate):0.0} | {GameSounds.LoudnessOf(recipe):0} | {ms:0} |"));
+                $"| {recipe} | {GameSounds.ClassOf(recipe)} | {clip.Length:0.00} | {Loudness.PeakDbfs(samples):0.0} | {Loudness.Integrated(samples, clip.SampleRate):0.0} | {GameSounds.LoudnessOf(recipe):0} | {ms:0} | {processorMs:0} |"));
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"synthesis of every recipe, one thread: {total:0} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"synthesis of every recipe, one after another: {total:0} ms, processor {totalProcessor:0} ms"));
         foreach (var recipe in GameSounds.Names.Where(GameSounds.IsArranged))
         {
             var clock = Stopwatch.StartNew();

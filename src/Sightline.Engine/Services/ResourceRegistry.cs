@@ -13,6 +13,9 @@ public sealed class ResourceRegistry
 
     internal ResourceRegistry(World world) => this.world = world;
 
+    /// <summary>The world the resources are made for.</summary>
+    public World World => world;
+
     public void Register(string path, Func<World, object> factory)
     {
         ArgumentNullException.ThrowIfNull(path);

@@ -21,6 +21,8 @@ public static class GameSetup
     public static void Configure(World world, GameSettings? settings = null)
     {
         settings ??= new GameSettings();
+        // The sounds synthesise on the thread pool while the first scenes run.
+        GameSounds.Prepare();
         world.Scenes.Register(StartSceneName, w => ConsentScenePrefab.Build(w, settings));
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
         world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);

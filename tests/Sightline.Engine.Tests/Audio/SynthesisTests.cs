@@ -160,6 +160,36 @@ public class SynthesisTests
         Assert.Equal(recording[500], loop[500]);
     }
 
+    [Theory]
+    [InlineData(0.053f, 0.35f, 0f)]
+    [InlineData(0.29f, 0.2f, 0.7f)]
+    [InlineData(18f, 0.3f, 0.25f)]
+    public void A_slow_swell_stays_on_its_sine_over_a_minute(float hz, float depth, float startPhase)
+    {
+        const int rate = 22050;
+        var swell = Ones(rate * 64);
+        SynthEnvelope.Modulate(swell, rate, hz, depth, startPhase);
+        foreach (int i in new[] { 0, 1, 4095, 4096, 4097, rate * 30 + 17, swell.Length - 1 })
+        {
+            double exact = 1 - depth * (0.5 + 0.5 * Math.Sin(2 * Math.PI * (startPhase + (double)hz * i / rate)));
+            Assert.Equal(exact, swell[i], 5);
+        }
+    }
+
+    [Fact]
+    public void A_looped_rumble_cut_leads_the_end_into_the_start()
+    {
+        const int rate = 22050;
+        // A 100 Hz loop of a whole number of cycles: cut as a loop it starts where a played-through loop would be.
+        var tone = new float[rate * 3];
+        SynthOscillator.Tone(tone, rate, Waveform.Sine, 100f, 100f, 0.5f);
+        var once = (float[])tone.Clone();
+        SynthMaster.CutRumble(once, rate, loop: true);
+        var twice = tone.Concat(tone).ToArray();
+        SynthMaster.CutRumble(twice, rate);
+        for (int i = 0; i < 200; i++) Assert.Equal(twice[tone.Length + i], once[i], 1e-3);
+    }
+
     [Fact]
     public void A_wrapped_loop_folds_what_rings_past_the_end_onto_the_start()
     {

@@ -138,6 +138,19 @@ public class GameSoundsTests
         Assert.NotEqual(Load(3).Samples.ToArray(), Load(4).Samples.ToArray());
     }
 
+    [Fact]
+    public void A_world_draws_its_arrangement_when_the_sounds_are_registered_so_later_draws_do_not_change_it()
+    {
+        AudioClip Load(int drawsBeforeLoading)
+        {
+            var world = new World(new WorldOptions { Seed = 5 });
+            GameSounds.Register(world.Resources, new Dictionary<string, string> { ["Sound/Ambience"] = GameSounds.Ambience });
+            for (int i = 0; i < drawsBeforeLoading; i++) world.Random.Range(0, 100);
+            return world.Resources.Load<AudioClip>("Sound/Ambience")!;
+        }
+        Assert.Equal(Load(0).Samples.ToArray(), Load(3).Samples.ToArray());
+    }
+
     public static TheoryData<string> WorstCases => new(MixScenarios.All.Select(s => s.Name));
 
     [Theory]

@@ -13,20 +13,27 @@ public static class Loudness
 
     const double AbsoluteGate = -70.0;
     const double RelativeGate = -10.0;
-    const double BlockSeconds = 0.4;
     const double HopSeconds = 0.1;
+    // Blocks of 400 ms, each starting a hop after the last.
+    const int HopsPerBlock = 4;
 
     /// <summary>Integrated loudness in LUFS; <see cref="Silent"/> when nothing passes the gates.</summary>
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
         SynthOscillator.CheckRate(sampleRate);
         if (samples.Length == 0) return Silent;
-        var weighted = KWeighted(samples, sampleRate);
-        int block = (int)Math.Round(BlockSeconds * sampleRate), hop = (int)Math.Round(HopSeconds * sampleRate);
-        if (weighted.Length < block) return ToLufs(MeanSquare(weighted, 0, weighted.Length), Silent);
-        int blocks = 1 + (weighted.Length - block) / hop;
+        // A block is four hops, so each weighted sample is squared once into its hop and the blocks add up hops.
+        int hop = (int)Math.Round(HopSeconds * sampleRate), block = HopsPerBlock * hop;
+        var hops = HopEnergies(samples, sampleRate, hop);
+        if (samples.Length < block) return ToLufs(hops.Sum() / samples.Length, Silent);
+        int blocks = 1 + (samples.Length - block) / hop;
         var powers = new double[blocks];
-        for (int b = 0; b < blocks; b++) powers[b] = MeanSquare(weighted, b * hop, block);
+        for (int b = 0; b < blocks; b++)
+        {
+            double sum = 0;
+            for (int h = b; h < b + HopsPerBlock; h++) sum += hops[h];
+            powers[b] = sum / block;
+        }
         double ungated = GatedMean(powers, Power(AbsoluteGate));
         if (ungated <= 0) return Silent;
         double relative = ungated * Power(RelativeGate);
@@ -43,21 +50,26 @@ public static class Loudness
     /// <summary>The gain that moves a level by some decibels.</summary>
     public static float GainOf(double decibels) => (float)Math.Pow(10.0, decibels / 20.0);
 
-    /// <summary>The response a loudness meter hears through: a shelf for the head's boost of the highs, then a low cut.</summary>
-    static float[] KWeighted(ReadOnlySpan<float> samples, int sampleRate)
+    /// <summary>
+    /// The energy of each hop of the signal as a loudness meter hears it: through a shelf for the head's boost of the
+    /// highs, then a low cut. The last hop may be short.
+    /// </summary>
+    static double[] HopEnergies(ReadOnlySpan<float> samples, int sampleRate, int hop)
     {
         var shelf = Biquad.HighShelf(sampleRate, 1681.97445f, 3.99984385f, 0.70717524f);
         var lowCut = Biquad.HighPass(sampleRate, 38.1354709f, 0.50032704f);
-        var weighted = samples.ToArray();
-        for (int i = 0; i < weighted.Length; i++) weighted[i] = lowCut.Process(shelf.Process(weighted[i]));
-        return weighted;
-    }
-
-    static double MeanSquare(float[] buffer, int start, int length)
-    {
-        double sum = 0;
-        for (int i = start; i < start + length; i++) sum += (double)buffer[i] * buffer[i];
-        return sum / length;
+        var energies = new double[(samples.Length + hop - 1) / hop];
+        for (int h = 0; h < energies.Length; h++)
+        {
+            double sum = 0;
+            foreach (float sample in samples.Slice(h * hop, Math.Min(hop, samples.Length - h * hop)))
+            {
+                double weighted = lowCut.Process(shelf.Process(sample));
+                sum += weighted * weighted;
+            }
+            energies[h] = sum;
+        }
+        return energies;
     }
 
     static double GatedMean(double[] powers, double gate)

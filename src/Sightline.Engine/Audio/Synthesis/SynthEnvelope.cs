@@ -58,12 +58,8 @@ public static class SynthEnvelope
     public static void Modulate(Span<float> buffer, int sampleRate, float hz, float depth, float startPhase = 0f)
     {
         SynthOscillator.CheckRate(sampleRate);
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            double phase = startPhase + (double)hz * i / sampleRate;
-            float wave = 0.5f + 0.5f * (float)Math.Sin(phase * 2.0 * Math.PI);
-            buffer[i] *= 1f - depth * wave;
-        }
+        var wave = new SinePhasor(hz / (double)sampleRate, startPhase);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= 1f - depth * (0.5f + 0.5f * (float)wave.Next());
     }
 
     internal static int Samples(float seconds, int sampleRate) => Math.Max(0, (int)MathF.Round(seconds * sampleRate));

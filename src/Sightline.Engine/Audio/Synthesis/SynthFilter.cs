@@ -4,8 +4,7 @@ namespace Sightline.Engine.Audio.Synthesis;
 public static class SynthFilter
 {
     /// <summary>One-pole low-pass: dulls everything above the cutoff by 6 dB an octave.</summary>
-    public static void LowPass(Span<float> buffer, int sampleRate, float cutoffHz) =>
-        LowPassSweep(buffer, sampleRate, cutoffHz, cutoffHz);
+    public static void LowPass(Span<float> buffer, int sampleRate, float cutoffHz) => OnePole(buffer, sampleRate, cutoffHz, keepHighs: false);
 
     /// <summary>One-pole low-pass whose cutoff moves exponentially from one frequency to another (whooshes, muffling).</summary>
     public static void LowPassSweep(Span<float> buffer, int sampleRate, float startHz, float endHz)
@@ -24,7 +23,10 @@ public static class SynthFilter
     }
 
     /// <summary>One-pole high-pass: thins out everything below the cutoff.</summary>
-    public static void HighPass(Span<float> buffer, int sampleRate, float cutoffHz)
+    public static void HighPass(Span<float> buffer, int sampleRate, float cutoffHz) => OnePole(buffer, sampleRate, cutoffHz, keepHighs: true);
+
+    /// <summary>A one-pole smoother at the cutoff; it keeps what it smooths (the lows) or what it leaves (the highs).</summary>
+    static void OnePole(Span<float> buffer, int sampleRate, float cutoffHz, bool keepHighs)
     {
         SynthOscillator.CheckRate(sampleRate);
         if (cutoffHz <= 0f) throw new ArgumentOutOfRangeException(nameof(cutoffHz), "A cutoff must be above 0.");
@@ -33,7 +35,7 @@ public static class SynthFilter
         for (int i = 0; i < buffer.Length; i++)
         {
             low += a * (buffer[i] - low);
-            buffer[i] -= low;
+            buffer[i] = keepHighs ? buffer[i] - low : low;
         }
     }
 

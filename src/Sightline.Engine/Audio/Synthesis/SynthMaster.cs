@@ -11,7 +11,8 @@ public static class SynthMaster
 
     /// <summary>
     /// A steep (24 dB an octave) high-pass that also removes any DC offset. A loop is filtered as if it had already
-    /// played once, so its end still leads into its start.
+    /// played once, so its end still leads into its start: the filter is first run over the loop's last second, long
+    /// enough for it to forget where it started (its ringing dies within tens of milliseconds).
     /// </summary>
     public static void CutRumble(Span<float> buffer, int sampleRate, bool loop = false, float cutoffHz = RumbleCutHz)
     {
@@ -19,7 +20,7 @@ public static class SynthMaster
         var second = Biquad.HighPass(sampleRate, cutoffHz, 1.3065630f);
         if (loop)
         {
-            for (int i = 0; i < buffer.Length; i++) second.Process(first.Process(buffer[i]));
+            foreach (float sample in buffer[Math.Max(0, buffer.Length - sampleRate)..]) second.Process(first.Process(sample));
         }
         for (int i = 0; i < buffer.Length; i++) buffer[i] = second.Process(first.Process(buffer[i]));
     }

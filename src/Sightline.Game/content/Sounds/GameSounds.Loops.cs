@@ -71,13 +71,26 @@ public static partial class GameSounds
 
     static void WarmAmbience() => _ = AmbienceParts.Value;
 
+    /// <summary>The pieces, each from a seed of its own so they are made side by side; then the level of each layout.</summary>
     static AmbiencePieces MakeAmbiencePieces()
     {
-        var random = new SynthRandom(0x5401);
-        var pieces = new AmbiencePieces(Wind(ref random), TrafficBed(ref random),
-            Kinds(8, ref random, BirdPhrase), Kinds(3, ref random, Gust), Kinds(4, ref random, PassingCar), Kinds(2, ref random, Horn));
-        pieces.CountryGain = GainFor(Ambience, LayOutAmbience(pieces, DefaultArrangement, false));
-        pieces.CityGain = GainFor(CityAmbience, LayOutAmbience(pieces, DefaultArrangement, true));
+        float[] wind = [], traffic = [];
+        float[][] birds = [], gusts = [], cars = [], horns = [];
+        Parallel.Invoke(
+            () => wind = Wind(0x5401),
+            () => traffic = TrafficBed(0x5402),
+            () =>
+            {
+                var random = new SynthRandom(0x5403);
+                birds = Kinds(8, ref random, BirdPhrase);
+                gusts = Kinds(3, ref random, Gust);
+                cars = Kinds(4, ref random, PassingCar);
+                horns = Kinds(2, ref random, Horn);
+            });
+        var pieces = new AmbiencePieces(wind, traffic, birds, gusts, cars, horns);
+        Parallel.Invoke(
+            () => pieces.CountryGain = GainFor(Ambience, LayOutAmbience(pieces, DefaultArrangement, false)),
+            () => pieces.CityGain = GainFor(CityAmbience, LayOutAmbience(pieces, DefaultArrangement, true)));
         return pieces;
     }
 
@@ -91,25 +104,36 @@ public static partial class GameSounds
     }
 
     /// <summary>A minute of wind that never quite settles (three slow swells out of step), with a thin whistle.</summary>
-    static float[] Wind(ref SynthRandom random)
+    static float[] Wind(uint seed)
     {
-        const float join = 0.5f;
-        float recorded = ArrangedSeconds + join;
-        var wind = Noise(recorded, ref random, NoiseColour.Pink, 120f, 900f);
-        SynthEnvelope.Modulate(wind, SampleRate, 0.053f, 0.35f);
-        SynthEnvelope.Modulate(wind, SampleRate, 0.131f, 0.3f, 0.4f);
-        SynthEnvelope.Modulate(wind, SampleRate, 0.29f, 0.2f, 0.7f);
-        var whistle = Noise(recorded, ref random, NoiseColour.White, 1500f, 2500f);
-        SynthEnvelope.Modulate(whistle, SampleRate, 0.071f, 0.9f, 0.3f);
+        float[] wind = [], whistle = [];
+        Parallel.Invoke(
+            () =>
+            {
+                var random = new SynthRandom(seed);
+                wind = Noise(ArrangedSeconds + LoopJoin, ref random, NoiseColour.Pink, 120f, 900f);
+                SynthEnvelope.Modulate(wind, SampleRate, 0.053f, 0.35f);
+                SynthEnvelope.Modulate(wind, SampleRate, 0.131f, 0.3f, 0.4f);
+                SynthEnvelope.Modulate(wind, SampleRate, 0.29f, 0.2f, 0.7f);
+            },
+            () =>
+            {
+                var random = new SynthRandom(~seed);
+                whistle = Noise(ArrangedSeconds + LoopJoin, ref random, NoiseColour.White, 1500f, 2500f);
+                SynthEnvelope.Modulate(whistle, SampleRate, 0.071f, 0.9f, 0.3f);
+            });
         Add(wind, whistle, 0.12f);
         return CutRumble(SynthMix.CrossfadeLoop(wind, At(ArrangedSeconds)), loop: true);
     }
 
+    /// <summary>How much longer than the loop a bed is recorded, to cross-fade its end into its start.</summary>
+    const float LoopJoin = 0.5f;
+
     /// <summary>The far-off murmur of a town: low road noise that swells a little now and then.</summary>
-    static float[] TrafficBed(ref SynthRandom random)
+    static float[] TrafficBed(uint seed)
     {
-        const float join = 0.5f;
-        var bed = Noise(ArrangedSeconds + join, ref random, NoiseColour.Brown, 60f, 500f);
+        var random = new SynthRandom(seed);
+        var bed = Noise(ArrangedSeconds + LoopJoin, ref random, NoiseColour.Brown, 60f, 500f);
         SynthEnvelope.Modulate(bed, SampleRate, 0.043f, 0.4f);
         var loop = SynthMix.CrossfadeLoop(bed, At(ArrangedSeconds));
         for (int i = 0; i < loop.Length; i++) loop[i] *= 0.6f;
@@ -215,7 +239,6 @@ public static partial class GameSounds
 
     static MusicPieces MakeMusicSections()
     {
-        var random = new SynthRandom(0x5402);
         Section[] plan =
         [
             new([55f, 55f, 43.65f, 41.2f], Pad: false, Arpeggio: false, Backbeat: false, Lead: false, Fill: false),
@@ -223,8 +246,13 @@ public static partial class GameSounds
             new([36.71f, 36.71f, 55f, 41.2f], Pad: true, Arpeggio: false, Backbeat: true, Lead: true, Fill: true),
             new([55f, 43.65f, 36.71f, 41.2f], Pad: true, Arpeggio: true, Backbeat: false, Lead: false, Fill: false, Kick: false),
         ];
+        // Each section from a seed of its own, so they are rendered side by side.
         var renders = new float[plan.Length][];
-        for (int i = 0; i < plan.Length; i++) renders[i] = CutRumble(RenderSection(plan[i], ref random));
+        Parallel.For(0, plan.Length, i =>
+        {
+            var random = new SynthRandom(0x5410u + (uint)i);
+            renders[i] = CutRumble(RenderSection(plan[i], ref random));
+        });
         return new MusicPieces(renders, GainFor(Music, LayOutMusic(renders, DefaultArrangement)));
     }
 

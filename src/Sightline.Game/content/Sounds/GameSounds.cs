@@ -93,11 +93,15 @@ public static partial class GameSounds
     static Recipe Find(string recipe) =>
         Recipes.TryGetValue(recipe, out var found) ? found : throw new ArgumentException($"There is no sound recipe \"{recipe}\".", nameof(recipe));
 
+    /// <summary>Starts making every recipe on the thread pool, so the first scenes hide the synthesis.</summary>
+    public static void Prepare() => SoundBank.Prepare(Names);
+
     /// <summary>
     /// Registers each resource path as the clip of its recipe. The clips start synthesising on the thread pool at
     /// once and are made once per process, however many paths and worlds share them; loading one that is not ready
-    /// waits for it. An arranged recipe's pieces are made the same way, and each load lays them out afresh from the
-    /// world's random numbers, so a seeded run hears the same arrangement. An unknown recipe is refused before
+    /// waits for it. An arranged recipe's pieces are made the same way; its layout for this world is drawn here from
+    /// the world's random numbers (on the calling thread, in the map's order, so a seeded run hears the same
+    /// arrangement) and made on the thread pool while the scene is built. An unknown recipe is refused before
     /// anything is registered.
     /// </summary>
     public static void Register(ResourceRegistry resources, IReadOnlyDictionary<string, string> pathToRecipe)
@@ -109,7 +113,11 @@ public static partial class GameSounds
         SoundBank.Prepare(pathToRecipe.Values);
         foreach (var (path, recipe) in pathToRecipe)
         {
-            if (IsArranged(recipe)) resources.Register(path, world => SoundBank.Arrange(recipe, world.Random.Range(1, int.MaxValue)));
+            if (IsArranged(recipe))
+            {
+                var layout = SoundBank.ArrangeAside(recipe, resources.World.Random.Range(1, int.MaxValue));
+                resources.Register(path, _ => layout.GetAwaiter().GetResult());
+            }
             else resources.Register(path, _ => SoundBank.Clip(recipe));
         }
     }

@@ -40,14 +40,14 @@ internal static class SoundBank
     public static AudioClip Clip(string recipe) => EntryFor(recipe).Clip.Value;
 
     /// <summary>
-    /// A fresh layout of an arranged recipe from a seed: its pieces are made once (here or on the thread pool, the
-    /// others wait), and laying them out costs only a mix.
+    /// Starts a fresh layout of an arranged recipe from a seed on the thread pool: its pieces are made once (there or
+    /// by another caller, the others wait), and laying them out costs only a mix.
     /// </summary>
-    public static AudioClip Arrange(string recipe, int seed)
+    public static Task<AudioClip> ArrangeAside(string recipe, int seed) => Task.Run(() =>
     {
         _ = EntryFor(recipe).Pieces.Value;
         return GameSounds.Make(recipe, seed);
-    }
+    });
 
     static Entry EntryFor(string recipe) => Entries.GetOrAdd(recipe, static r => new Entry(r));
 }
