@@ -21,8 +21,8 @@ public static class GameSetup
     {
         world.Scenes.Register(StartSceneName, StandInScenes.Consent);
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
-        world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);
-        world.Scenes.Register(StandInScenes.LevelSelectionScene, StandInScenes.Levels);
+        world.Scenes.Register(MissionNames.MainMenuScene, MainMenuScenePrefab.Build);
+        world.Scenes.Register(MissionNames.LevelSelectionScene, LevelPagesScenePrefab.Build);
         foreach (var scene in MissionSceneNames()) world.Scenes.Register(scene, LevelSceneBuilder.ForScene(scene));
         world.Scenes.Register(StandInScenes.GameOver, StandInScenes.Over);
     }

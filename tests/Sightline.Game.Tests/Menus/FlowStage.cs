@@ -58,7 +58,7 @@ internal sealed class FlowStage : IDisposable
 
     public SceneObject Panel(string name) => World.Objects.First(o => o.Name == name);
 
-    public string Label(string name) => World.Objects.First(o => o.Name == name).GetComponent<MenuLabel>()!.text;
+    public string Label(string name) => World.Objects.First(o => o.Name == name).GetComponent<TextMesh>()!.Text;
 
     public void Dispose()
     {
