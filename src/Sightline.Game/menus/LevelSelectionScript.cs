@@ -174,7 +174,9 @@ public sealed class LevelSelectionScript : Component
         }
         position = input.MousePosition;
         movedX = input.MouseDelta.X;
-        return !World.Application.IsMobilePlatform && input.GetMouseButton(MouseButton.Primary) && movedX != 0f;
+        // As with a finger, the frame of the press is not a move: the pointer may have jumped there.
+        bool dragging = input.GetMouseButton(MouseButton.Primary) && !input.GetMouseButtonDown(MouseButton.Primary);
+        return !World.Application.IsMobilePlatform && dragging && movedX != 0f;
     }
 
     /// <summary>Whether the level can be started; if not, the lock dialog comes down saying why.</summary>
