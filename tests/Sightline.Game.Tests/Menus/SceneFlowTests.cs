@@ -64,7 +64,7 @@ public sealed class SceneFlowTests
     [Theory]
     [InlineData("LevelSelection")]
     [InlineData("Game Over")]
-    public void The_stand_in_screens_load_the_stored_cash_too(string scene)
+    public void The_level_pages_and_the_result_screen_load_the_stored_cash_too(string scene)
     {
         using var stage = new FlowStage(p => p.SetInt(PrefKeys.TotalCash, 750));
         stage.Load(scene);

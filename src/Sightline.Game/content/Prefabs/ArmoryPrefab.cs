@@ -87,13 +87,7 @@ public static class ArmoryPrefab
         var display = HudParts.Create(world, offer.Name, panel, DisplayPlace, active: false);
         MenuParts.Text(world, "name", display.Transform, new Vector3(0f, 86f, 0f), offer.Label, MenuParts.HeadingSize);
         var stand = HudParts.Create(world, "stand", display.Transform, new Vector3(0f, 0f, MenuParts.ModelDepth));
-        stand.Transform.LocalScale = new Vector3(MenuParts.ModelScale, MenuParts.ModelScale, MenuParts.ModelScale);
-        var weapon = world.CreateObject("model", stand.Transform);
-        var kind = PlayerRigWeapons.All.First(w => w.Name == offer.Name).Model;
-        PlayerRigModels.Build(weapon.Transform, kind);
-        // Centred on the stand, whatever the weapon's length.
-        weapon.Transform.LocalPosition = new Vector3(0f, 0f, -0.35f);
-        MenuParts.OnHudLayer(stand);
+        MenuParts.WeaponModel(stand, offer.Name);
         stand.AddComponent<DisplayTurn>();
         return display;
     }

@@ -29,7 +29,7 @@ internal static class MenuParts
     public const float ModelDepth = 70f;
 
     /// <summary>Layout units to a metre of a weapon model on show.</summary>
-    public const float ModelScale = 260f;
+    public const float ModelScale = 240f;
 
     /// <summary>How far a dialog's drawing order stands above its screen's.</summary>
     const int DialogOrderLift = 20;
@@ -152,6 +152,21 @@ internal static class MenuParts
         const float y = -16f;
         Picture(world, "card", parent, new Vector3(0f, y, CardDepth), MenuTextures.Card, HudParts.PanelOrder - 1);
         Text(world, "card_title", parent, new Vector3(0f, y + MenuTextures.CardSize.Y / 2f - 8f - DialogArt.PanelHeaderHeight / 2f, -1f), title, HeadingSize);
+    }
+
+    /// <summary>
+    /// A weapon's model on show under <paramref name="holder"/>, lying along the holder's z, at the showing scale and
+    /// centred on the holder whatever the weapon's length (from the butt, about 0.3 m behind the grip, to the muzzle).
+    /// </summary>
+    public static void WeaponModel(SceneObject holder, string weaponName)
+    {
+        const float ButtToGrip = 0.3f;
+        var kind = PlayerRigWeapons.All.First(w => w.Name == weaponName).Model;
+        var muzzle = PlayerRigModels.Build(holder.Transform, kind);
+        float middle = (muzzle.LocalPosition.Z - ButtToGrip) / 2f;
+        holder.Transform.LocalScale = new Vector3(ModelScale, ModelScale, ModelScale);
+        muzzle.Parent!.LocalPosition -= new Vector3(0f, 0f, middle);
+        OnHudLayer(holder);
     }
 
     /// <summary>Draws an object and everything under it later, by <paramref name="lift"/> drawing orders.</summary>

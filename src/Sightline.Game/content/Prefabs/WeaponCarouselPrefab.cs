@@ -84,11 +84,7 @@ public static class WeaponCarouselPrefab
     static void Gun(World world, Transform stand, string name)
     {
         var display = HudParts.Create(world, "Gun_" + name, stand, Vector3.Zero);
-        var model = HudParts.Create(world, name, display.Transform, new Vector3(0f, 0f, -70f));
-        model.Transform.LocalScale = new Vector3(MenuParts.ModelScale, MenuParts.ModelScale, MenuParts.ModelScale);
-        var kind = PlayerRigWeapons.All.First(w => w.Name == name).Model;
-        PlayerRigModels.Build(model.Transform, kind);
-        MenuParts.OnHudLayer(model);
+        MenuParts.WeaponModel(HudParts.Create(world, name, display.Transform, Vector3.Zero), name);
     }
 
     static void UnlockDialog(World world, Transform carousel, Camera? camera, TruckSelectionScript script)
