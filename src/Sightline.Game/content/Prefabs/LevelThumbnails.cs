@@ -69,7 +69,26 @@ public static class LevelThumbnails
         }
     };
 
+    // Every level without a mission looks the same: painted once per process and copied.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, bool), Lazy<Texture>> EmptySights = new();
+
     static void PaintFramed(Texture texture, LevelDefinition? level, bool highlighted)
+    {
+        if (level == null)
+        {
+            var original = EmptySights.GetOrAdd((texture.Width, texture.Height, highlighted), key => new Lazy<Texture>(() =>
+            {
+                var painted = new Texture(key.Item1, key.Item2);
+                PaintFramedMap(painted, null, key.Item3);
+                return painted;
+            })).Value;
+            Array.Copy(original.Pixels, texture.Pixels, original.Pixels.Length);
+            return;
+        }
+        PaintFramedMap(texture, level, highlighted);
+    }
+
+    static void PaintFramedMap(Texture texture, LevelDefinition? level, bool highlighted)
     {
         var p = new Painter(texture).Fill(MenuArt.Night);
         float border = texture.Width * (highlighted ? 0.04f : 0.02f);
