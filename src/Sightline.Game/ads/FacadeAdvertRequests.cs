@@ -18,6 +18,8 @@ public sealed class FacadeAdvertRequests : IAdvertRequests
 
     public void ShowInterstitial() => Ads?.ShowInterstitial();
 
+    public void ShowTopBanner() => Ads?.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
+
     public void ShowRectBanner() => Ads?.ShowRectBanner(AdPosition.BottomRight, AdSize.MediumRectangle);
 
     public void HideRectBanner() => Ads?.HideRectBanner();

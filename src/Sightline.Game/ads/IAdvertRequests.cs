@@ -1,8 +1,8 @@
 namespace Sightline.Game.Ads;
 
 /// <summary>
-/// What the game's screens ask of the adverts, in one place: the consent screen, the in-game dialogs and the exit's
-/// continue offer call these and never the facade itself, so they can be tried out with a stand-in in tests.
+/// What the game's screens ask of the adverts, in one place: the consent screen, the menus, the in-game dialogs and the
+/// exit's continue offer call these and never the facade itself, so they can be tried out with a stand-in in tests.
 /// None of them waits or reports failure.
 /// </summary>
 public interface IAdvertRequests
@@ -13,6 +13,9 @@ public interface IAdvertRequests
     void ShowAppOpen();
 
     void ShowInterstitial();
+
+    /// <summary>The full-width banner along the top of the screen; it shows even before the adverts have started.</summary>
+    void ShowTopBanner();
 
     /// <summary>The medium rectangle at the bottom right.</summary>
     void ShowRectBanner();

@@ -25,8 +25,8 @@ public static class GameSetup
         GameSounds.Prepare();
         world.Scenes.Register(StartSceneName, w => ConsentScenePrefab.Build(w, settings));
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
-        world.Scenes.Register(StandInScenes.MainMenu, StandInScenes.MainMenuScene);
-        world.Scenes.Register(StandInScenes.LevelSelectionScene, StandInScenes.Levels);
+        world.Scenes.Register(MissionNames.MainMenuScene, MainMenuScenePrefab.Build);
+        world.Scenes.Register(MissionNames.LevelSelectionScene, LevelPagesScenePrefab.Build);
         var missions = MissionSceneNames().ToList();
         // Without its mission files the game still starts, but a player must hear why no level can be played.
         if (missions.Count == 0) world.Log.Warning($"No mission files in {LevelFileReader.Folder}: no level can be played.");

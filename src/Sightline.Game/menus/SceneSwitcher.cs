@@ -18,17 +18,17 @@ public sealed class SceneSwitcher : Component
     public SceneObject? LevelSelectionScene;
     public SceneObject? WeaponSelectionScene;
     public SceneObject? LoadingBackground;
-    public MenuLabel? text_cash;
-    public MenuLabel? text_rank;
+    public TextMesh? text_cash;
+    public TextMesh? text_rank;
 
     protected override void OnSetUp()
     {
         var preferences = World.Preferences;
         GameConstants.totalCash = preferences.GetInt(PrefKeys.TotalCash, 0);
-        text_cash = World.Find(CashLabelName)?.GetComponent<MenuLabel>();
-        text_rank = World.Find(RankLabelName)?.GetComponent<MenuLabel>();
-        if (text_cash != null) text_cash.text = GameConstants.totalCash.ToString(CultureInfo.InvariantCulture);
-        if (text_rank != null) text_rank.text = preferences.GetInt(PrefKeys.UnlockedLevels, 1).ToString(CultureInfo.InvariantCulture);
+        text_cash = World.Find(CashLabelName)?.GetComponent<TextMesh>();
+        text_rank = World.Find(RankLabelName)?.GetComponent<TextMesh>();
+        if (text_cash != null) text_cash.Text = GameConstants.totalCash.ToString(CultureInfo.InvariantCulture);
+        if (text_rank != null) text_rank.Text = preferences.GetInt(PrefKeys.UnlockedLevels, 1).ToString(CultureInfo.InvariantCulture);
 
         LoadingBackground?.SetActive(false);
         MainMenuScene?.SetActive(false);

@@ -17,6 +17,7 @@ public sealed class EscapeRulesTests
         public void Initialize(bool consent) { }
         public void ShowAppOpen() { }
         public void ShowInterstitial() { }
+        public void ShowTopBanner() { }
         public void ShowRectBanner() { }
         public void HideRectBanner() { }
         public bool IsRewardedVideoAvailable() => true;

@@ -72,9 +72,26 @@ internal sealed class FlowStage : IDisposable
     /// <summary>The addresses the game asked to open.</summary>
     public IReadOnlyList<Uri> OpenedAddresses => ((RecordingUrlLauncher)World.Application.UrlLauncher).Asked;
 
+    /// <summary>Clicks, with the mouse, where the heads-up camera shows the active object of that name.</summary>
+    public void Click(string objectName) => Click(World.Find(objectName) ?? throw new InvalidOperationException($"\"{objectName}\" is not on screen."));
+
+    public void Click(SceneObject target)
+    {
+        var camera = World.FindWithTag(Camera.HudCameraTag)!.GetComponent<Camera>()!;
+        var at = camera.WorldToScreenPoint(target.Transform.Position);
+        Host.MouseDown(new System.Numerics.Vector2(at.X, World.Screen.Height - at.Y));
+        Host.RunFrame();
+        Host.MouseUp();
+        Host.RunFrame();
+    }
+
+    /// <summary>The scene's component of that type, on a shown object or not.</summary>
+    public T Component<T>() where T : Component =>
+        World.Objects.Select(o => o.GetComponent<T>()).FirstOrDefault(c => c != null) ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+
     public SceneObject Panel(string name) => World.Objects.First(o => o.Name == name);
 
-    public string Label(string name) => World.Objects.First(o => o.Name == name).GetComponent<MenuLabel>()!.text;
+    public string Label(string name) => World.Objects.First(o => o.Name == name).GetComponent<TextMesh>()!.Text;
 
     public void Dispose()
     {

@@ -7,6 +7,7 @@ internal sealed class RecordingAdverts : IAdvertRequests
 
     public void Initialize(bool consent) => Asked.Add("Initialize " + consent);
     public void ShowAppOpen() => Asked.Add("ShowAppOpen");
+    public void ShowTopBanner() => Asked.Add("ShowTopBanner");
     public void ShowInterstitial() => Asked.Add("ShowInterstitial");
     public void ShowRectBanner() => Asked.Add("ShowRectBanner");
     public void HideRectBanner() => Asked.Add("HideRectBanner");

@@ -19,12 +19,12 @@ public sealed class SceneFlowTests
     public void A_first_start_shows_rank_one_and_no_cash_on_the_main_panel()
     {
         using var stage = new FlowStage();
-        stage.Load(StandInScenes.MainMenu);
+        stage.Load(MissionNames.MainMenuScene);
         Assert.Equal("1", stage.Label(SceneSwitcher.RankLabelName));
         Assert.Equal("0", stage.Label(SceneSwitcher.CashLabelName));
-        Assert.True(stage.Panel("MainMenuPanel").ActiveSelf);
-        Assert.False(stage.Panel("LevelSelectionPanel").ActiveSelf);
-        Assert.False(stage.Panel("WeaponSelectionPanel").ActiveSelf);
+        Assert.True(stage.Panel(MainMenuScenePrefab.MainPanelName).ActiveSelf);
+        Assert.False(stage.Panel(MainMenuScenePrefab.BriefingPanelName).ActiveSelf);
+        Assert.False(stage.Panel(MainMenuScenePrefab.ShopPanelName).ActiveSelf);
     }
 
     [Fact]
@@ -32,14 +32,14 @@ public sealed class SceneFlowTests
     {
         using var stage = new FlowStage();
         GameConstants.Action = 1;
-        stage.Load(StandInScenes.MainMenu);
-        Assert.True(stage.Panel("LevelSelectionPanel").ActiveSelf);
-        Assert.False(stage.Panel("MainMenuPanel").ActiveSelf);
+        stage.Load(MissionNames.MainMenuScene);
+        Assert.True(stage.Panel(MainMenuScenePrefab.BriefingPanelName).ActiveSelf);
+        Assert.False(stage.Panel(MainMenuScenePrefab.MainPanelName).ActiveSelf);
         Assert.Equal(0, GameConstants.Action);
 
-        stage.Load(StandInScenes.MainMenu);
-        Assert.True(stage.Panel("MainMenuPanel").ActiveSelf);
-        Assert.False(stage.Panel("LevelSelectionPanel").ActiveSelf);
+        stage.Load(MissionNames.MainMenuScene);
+        Assert.True(stage.Panel(MainMenuScenePrefab.MainPanelName).ActiveSelf);
+        Assert.False(stage.Panel(MainMenuScenePrefab.BriefingPanelName).ActiveSelf);
     }
 
     // Measured before the switcher loaded the cash: a save holding 5000, one win after a restart, 1000 stored.
@@ -51,7 +51,7 @@ public sealed class SceneFlowTests
             p.SetInt(PrefKeys.TotalCash, 5000);
             p.Save();
         });
-        stage.Load(StandInScenes.MainMenu);
+        stage.Load(MissionNames.MainMenuScene);
         Assert.Equal("5000", stage.Label(SceneSwitcher.CashLabelName));
         GameConstants.levelNo = 1;
         stage.Load("Level1");
@@ -63,7 +63,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_stand_in_level_selection_loads_the_stored_cash_too()
+    public void The_level_pages_load_the_stored_cash_too()
     {
         using var stage = new FlowStage(p => p.SetInt(PrefKeys.TotalCash, 750));
         stage.Load("LevelSelection");
@@ -99,7 +99,7 @@ public sealed class SceneFlowTests
     public void The_pause_notice_shows_while_the_game_is_in_the_background_or_out_of_focus()
     {
         using var stage = new FlowStage();
-        stage.Load(StandInScenes.MainMenu);
+        stage.Load(MissionNames.MainMenuScene);
         var gui = stage.World.GetSystem<GuiSystem>();
         bool Shown() => gui.Commands.Any(c => c.Text == AppPaused.PausedText);
         Assert.Equal(1, stage.World.Preferences.GetInt(PrefKeys.FirstTime, 0));

@@ -15,6 +15,7 @@ public sealed class GuiControlTests
         public void Initialize(bool consent) { }
         public void ShowAppOpen() { }
         public void ShowInterstitial() => interstitials++;
+        public void ShowTopBanner() { }
         public void ShowRectBanner() => rectShown++;
         public void HideRectBanner() => rectHidden++;
         public bool IsRewardedVideoAvailable() => false;

@@ -3,19 +3,21 @@ using System.Numerics;
 namespace Sightline.Game.Content.Autoplay;
 
 /// <summary>
-/// The marksman's way through the menu screens: on the screen shown it clicks the first button it wants (answer
-/// yes, start, play, next, else back to the levels; "not now" to a rate-us question), with the mouse, pressing in one
-/// frame and letting go in the next, and then gives the game a moment before the next click. An advert on screen comes
-/// first: it is looked at for a few seconds and closed with its close button, a rewarded one only once its reward is
-/// earned.
+/// The marksman's way through the menu screens: it clicks, with the mouse, the button that leads on (yes on the
+/// consent question, play on the main menu, start on the level pages, next (else back to the menu) on the result
+/// screen, "not now" to a rate-us question), pressing in one frame and letting go in the next, and then gives the game
+/// a moment before the next click. On the level pages it first picks the highest open level this build has, tapping
+/// its thumbnail or paging the strip towards it. An advert on screen comes first: it is looked at for a few seconds
+/// and closed with its close button, a rewarded one only once its reward is earned.
 /// </summary>
 internal sealed class MenuPresser(World world)
 {
-    /// <summary>The stand-in panels' captions pressed, the most wanted first.</summary>
-    static readonly string[] WantedCaptions = [StandInScenes.Start, StandInScenes.Play];
-
-    /// <summary>The screens' buttons pressed, the most wanted first.</summary>
-    static readonly string[] WantedButtons = [ConsentScenePrefab.YesButtonName, GameOverScenePrefab.NextButtonName, GameOverScenePrefab.MenuButtonName];
+    /// <summary>Buttons pressed on the screens, by their objects' names, the most wanted first.</summary>
+    static readonly string[] WantedButtons =
+    [
+        ConsentScenePrefab.YesButtonName, MainMenuScenePrefab.PlayButtonName, LevelPagesScenePrefab.DriveButtonName,
+        GameOverScenePrefab.NextButtonName, GameOverScenePrefab.MenuButtonName,
+    ];
 
     /// <summary>Real seconds between clicks, so a screen that reacts slowly is not clicked twice.</summary>
     const float Pause = 0.5f;
@@ -40,59 +42,66 @@ internal sealed class MenuPresser(World world)
         {
             float watchFor = advert.IsRewarded ? MathF.Max(AdvertSeconds, sdk.RewardAfterSeconds) : AdvertSeconds;
             if (world.Time.UnscaledTime >= nextClickAt && world.Time.UnscaledTime - sdk.ShownAt >= watchFor)
-                Click(AdCardLayout.For(world.Screen.Width, world.Screen.Height).Close.Center, $"closing the {advert.Format} advert");
+                Click(FromTopLeft(AdCardLayout.For(world.Screen.Width, world.Screen.Height).Close.Center), $"closing the {advert.Format} advert");
             return true;
         }
-        var (target, what) = RateUsAnswer() ?? PanelButton() ?? ScreenButton() ?? (default, null);
+        if (world.FindComponent<LoadingScreen>() is { IsActiveAndEnabled: true }) return true;
+        var (point, what) = Target();
         if (what == null) return MenuShown();
         if (world.Time.UnscaledTime < nextClickAt) return true;
-        Click(target, $"pressing \"{what}\"");
+        Click(point, "pressing " + what);
         return true;
     }
 
-    /// <summary>Presses at a point given from the top-left, as the GUI places things; the release follows next frame.</summary>
-    void Click(Vector2 centre, string what)
+    /// <summary>Presses at a point given from the bottom-left, as input takes it; the release follows next frame.</summary>
+    void Click(Vector2 point, string what)
     {
-        world.Input.FeedPointer(new Vector2(centre.X, world.Screen.Height - centre.Y));
+        world.Input.FeedPointer(point);
         world.Input.FeedMouseButton(MouseButton.Primary, true);
         pressing = true;
         world.Log.Log($"Marksman: {what}.");
     }
 
-    bool MenuShown() => world.FindComponents<MenuPanel>().Any(p => p.IsActiveAndEnabled) || world.FindComponent<GameOverScript>() != null
-        || world.FindComponent<UserConsentManager>() is { IsActiveAndEnabled: true };
+    Vector2 FromTopLeft(Vector2 topLeft) => new(topLeft.X, world.Screen.Height - topLeft.Y);
 
-    /// <summary>"Not now" once the rate-us dialog has come to rest, in GUI pixels.</summary>
-    (Vector2, string?)? RateUsAnswer()
+    /// <summary>A screen is up that the marksman waits on, though nothing on it is to be pressed yet.</summary>
+    bool MenuShown() => world.FindComponents<MenuPanel>().Any(p => p.IsActiveAndEnabled)
+        || world.FindComponent<GameOverScript>() != null
+        || world.FindComponent<UserConsentManager>() is { IsActiveAndEnabled: true }
+        || world.FindComponent<MainMenuScript>() is { IsActiveAndEnabled: true }
+        || world.FindComponent<LevelSelectionScript>() is { IsActiveAndEnabled: true };
+
+    /// <summary>Where to click (from the bottom-left) and what it is; no description when nothing on screen is wanted.</summary>
+    (Vector2 Point, string? What) Target()
     {
         foreach (var panel in world.FindComponents<RateUsPanel>())
-            if (panel.Dialog.isShown && panel.AtRest) return (panel.NotNowCentre(), "not now");
-        return null;
-    }
-
-    (Vector2, string?)? PanelButton()
-    {
-        foreach (var panel in world.FindComponents<MenuPanel>())
-        {
-            if (!panel.IsActiveAndEnabled) continue;
-            foreach (var caption in WantedCaptions)
-            {
-                int index = panel.IndexOfButton(caption);
-                if (index >= 0) return (panel.ButtonRect(index).Center, caption + " on " + panel.title);
-            }
-        }
-        return null;
-    }
-
-    (Vector2, string?)? ScreenButton()
-    {
-        var shown = world.FindComponents<DialogButton>().Where(b => b.IsActiveAndEnabled && b.cam != null).ToList();
+            if (panel.Dialog.isShown && panel.AtRest) return (FromTopLeft(panel.NotNowCentre()), "\"not now\"");
+        if (world.FindComponent<LevelSelectionScript>() is { IsActiveAndEnabled: true } pages && LevelToTap(pages) is { } level) return level;
+        var shown = world.FindComponents<DialogButton>();
         foreach (var name in WantedButtons)
-        {
-            if (shown.Find(b => b.SceneObject.Name == name) is not { } button) continue;
-            var at = button.cam!.WorldToScreenPoint(button.Transform.Position);
-            return (new Vector2(at.X, world.Screen.Height - at.Y), name);
-        }
-        return null;
+            foreach (var button in shown)
+                if (button.IsActiveAndEnabled && button.Name == name && OnScreen(button.cam, button.Transform.Position) is { } at)
+                    return (at, button.Name);
+        return default;
+    }
+
+    /// <summary>The thumbnail of the level to play, or the arrow towards it; nothing once it is chosen.</summary>
+    (Vector2, string)? LevelToTap(LevelSelectionScript pages)
+    {
+        int wanted = Math.Min(pages.unlockLevelNum, pages.LevelImages.Length);
+        while (wanted > 1 && world.Scenes.IndexOf(GameSetup.LevelSceneName(wanted)) < 0) wanted--;
+        if (wanted < 1 || pages.levelNum == wanted) return null;
+        var thumbnail = pages.LevelImages[wanted - 1];
+        var at = pages.hudCamera?.WorldToScreenPoint(thumbnail.Transform.Position) ?? Vector3.Zero;
+        if (at.X > 0f && at.X < world.Screen.Width) return (new Vector2(at.X, at.Y), "level " + wanted);
+        var arrow = at.X <= 0f ? pages.leftBtn : pages.rightBtn;
+        return arrow != null && OnScreen(pages.hudCamera, arrow.Transform.Position) is { } point ? (point, arrow.Name) : null;
+    }
+
+    Vector2? OnScreen(Camera? camera, Vector3 position)
+    {
+        if (camera == null) return null;
+        var at = camera.WorldToScreenPoint(position);
+        return at.X >= 0f && at.X <= world.Screen.Width && at.Y >= 0f && at.Y <= world.Screen.Height ? new Vector2(at.X, at.Y) : null;
     }
 }

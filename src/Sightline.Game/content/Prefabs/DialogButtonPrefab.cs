@@ -17,11 +17,15 @@ public static class DialogButtonPrefab
     /// loads (loading lays it out and takes its rest scale).
     /// </summary>
     public static DialogButton Build(World world, Transform parent, string name, Vector3 localPosition, string texturePath,
-        string pressedTexturePath, Action<DialogButton>? configure = null)
+        string pressedTexturePath, Action<DialogButton>? configure = null) =>
+        Build(world, parent, name, localPosition, DialogTextures.LoadSprite(world, texturePath), DialogTextures.LoadSprite(world, pressedTexturePath), configure);
+
+    /// <summary>The same, with its two faces given as sprites.</summary>
+    public static DialogButton Build(World world, Transform parent, string name, Vector3 localPosition, Sprite normal, Sprite pressed,
+        Action<DialogButton>? configure = null)
     {
         // Built hidden so the button loads only once it is complete and configured.
         var obj = HudParts.Create(world, name, parent, localPosition, active: false);
-        var normal = DialogTextures.LoadSprite(world, texturePath);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = normal;
         renderer.SortingOrder = HudParts.ContentOrder;
@@ -30,7 +34,7 @@ public static class DialogButtonPrefab
         collider.Size = new Vector3(normal.Size, 1f);
         var button = obj.AddComponent<DialogButton>();
         button.texture1 = normal;
-        button.texture2 = DialogTextures.LoadSprite(world, pressedTexturePath);
+        button.texture2 = pressed;
         button.hasTexture = true;
         button.offsetX = PressShrink;
         button.offsetY = PressShrink;

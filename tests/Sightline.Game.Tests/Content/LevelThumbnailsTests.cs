@@ -1,0 +1,43 @@
+namespace Sightline.Game.Tests.Content;
+
+public sealed class LevelThumbnailsTests
+{
+    const int NoSuchLevel = 21;
+
+    static Texture Painted(World world, string path) => world.Resources.Load<Texture>(path)!;
+
+    static int PixelsNear(Texture texture, Color wanted, float within = 0.12f) =>
+        texture.Pixels.Count(p =>
+        {
+            var c = p.ToColor();
+            return MathF.Abs(c.R - wanted.R) + MathF.Abs(c.G - wanted.G) + MathF.Abs(c.B - wanted.B) < within;
+        });
+
+    [Fact]
+    public void A_level_with_a_mission_file_is_pictured_from_it_and_one_without_stays_an_empty_sight()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        // Level 21 is beyond the mission table: no build ever has its file.
+        LevelThumbnails.Register(world, NoSuchLevel);
+        var level = LevelFileReader.ReadFile(LevelFileReader.PathFor("Level1"));
+        var wall = level.Props.First(p => p.Kind == PropKind.Wall).Color;
+
+        var preview = Painted(world, LevelThumbnails.Preview(1));
+        // Shaded and vignetted, the ground stays near its own colour.
+        Assert.True(PixelsNear(preview, level.Terrain.Color, 0.3f) > preview.Pixels.Length / 3, "the ground of the level fills the picture");
+        Assert.True(PixelsNear(preview, wall) > 50, "its walls are drawn");
+        var empty = Painted(world, LevelThumbnails.Preview(NoSuchLevel));
+        Assert.True(PixelsNear(empty, level.Terrain.Color, 0.3f) < empty.Pixels.Length / 100, "an empty sight shows no level's ground");
+    }
+
+    [Fact]
+    public void Plain_and_highlighted_thumbnails_of_a_level_differ_only_by_the_highlight()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        LevelThumbnails.Register(world, 1);
+        var plain = Painted(world, LevelThumbnails.Thumbnail(1));
+        var lit = Painted(world, LevelThumbnails.HighlightedThumbnail(1));
+        Assert.Equal((plain.Width, plain.Height), (lit.Width, lit.Height));
+        Assert.True(PixelsNear(lit, DialogArt.Trim) > PixelsNear(plain, DialogArt.Trim) + 500);
+    }
+}

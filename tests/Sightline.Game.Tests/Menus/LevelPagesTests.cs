@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Sightline.Game.Tests.Menus;
+
+[Collection("GameState")]
+public sealed class LevelPagesTests
+{
+    static FlowStage OpenPages(Action<Preferences>? stored = null)
+    {
+        var stage = new FlowStage(stored);
+        stage.Load(MissionNames.LevelSelectionScene);
+        return stage;
+    }
+
+    static SceneObject Thumbnail(FlowStage stage, int level) => stage.Panel(LevelPagesScenePrefab.ThumbnailName(level));
+
+    static string Picture(SceneObject obj) => obj.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Name;
+
+    static float StripX(FlowStage stage) => stage.Panel(LevelPagesScenePrefab.StripName).Transform.LocalPosition.X;
+
+    [Fact]
+    public void On_a_first_start_only_level_one_is_open_and_level_two_shows_its_lock_and_keeps_drive_from_starting_it()
+    {
+        using var stage = OpenPages();
+        Assert.Equal(1, stage.World.Preferences.GetInt(PrefKeys.UnlockedLevels, 0));
+        Assert.Equal([false, true, true], Enumerable.Range(1, 3).Select(level => Thumbnail(stage, level).Transform.GetChild(0).SceneObject.ActiveSelf));
+
+        stage.Click(Thumbnail(stage, 2));
+        Assert.Equal(LevelThumbnails.LockedPreview, Picture(stage.Panel(LevelSelectionScript.LevelImageName)));
+        Assert.Equal(LevelSelection.missionObjectives[0], stage.Panel("ObjectiveLabel").GetComponent<TextMesh>()!.Text);
+        Assert.Equal(2, stage.World.Preferences.GetInt(PrefKeys.Level, 0));
+
+        stage.Click(LevelPagesScenePrefab.DriveButtonName);
+        stage.Host.RunSeconds(1.1f);
+        Assert.Equal(MissionNames.LevelSelectionScene, stage.ActiveScene);
+        Assert.Equal(0f, stage.Panel(LevelPagesScenePrefab.LockDialogName).Transform.LocalPosition.Y, 3);
+        Assert.Equal(LevelSelectionScript.LockedText, stage.Component<LevelSelectionScript>().lockDialogText!.Text);
+    }
+
+    [Fact]
+    public void An_open_level_shows_its_own_preview_and_objective_and_drive_starts_it()
+    {
+        using var stage = OpenPages();
+        stage.Click(Thumbnail(stage, 1));
+        Assert.Equal(LevelThumbnails.Preview(1), Picture(stage.Panel(LevelSelectionScript.LevelImageName)));
+        stage.Click(LevelPagesScenePrefab.DriveButtonName);
+        stage.Host.RunFrame();
+        Assert.Equal(("Level1", 1), (stage.ActiveScene, GameConstants.levelNo));
+    }
+
+    [Theory]
+    [InlineData(3, "2D/LevelSelection/Levels/03")]
+    [InlineData(12, "2D/LevelSelection/Levels/012")]
+    public void A_chosen_thumbnail_takes_its_highlighted_picture_and_the_others_their_plain_ones(int level, string path)
+    {
+        using var stage = OpenPages();
+        var pages = stage.Component<LevelSelectionScript>();
+        pages.levelSelect(0);
+        pages.levelSelect(level - 1);
+        Assert.Equal(path, Picture(Thumbnail(stage, level)));
+        Assert.Equal("2D/LevelSelection/Levels/1", Picture(Thumbnail(stage, 1)));
+        Assert.NotNull(stage.World.Resources.Load<Texture>(path));
+    }
+
+    [Fact]
+    public void A_flick_past_the_first_thumbnail_springs_the_strip_back_to_zero()
+    {
+        using var stage = OpenPages();
+        var on = new Vector2(640f, stage.Component<LevelSelectionScript>().touchRect.Center.Y);
+        stage.Host.MouseDown(on);
+        stage.Host.RunFrame();
+        stage.Host.MouseMove(on + new Vector2(40f, 0f));
+        stage.Host.RunFrame();
+        stage.Host.MouseUp();
+        float furthest = 0f;
+        stage.Host.RunUntil(() =>
+        {
+            furthest = MathF.Max(furthest, StripX(stage));
+            return false;
+        }, 150);
+        Assert.True(furthest > LevelSelectionScript.SpringRight, "the flick carries the strip past its end");
+        Assert.Equal(0f, StripX(stage), 3);
+    }
+
+    [Fact]
+    public void Paged_past_the_last_thumbnail_the_strip_springs_back_to_minus_76()
+    {
+        using var stage = OpenPages();
+        for (int page = 0; page < 9; page++)
+        {
+            stage.Click(LevelPagesScenePrefab.RightArrowName);
+            stage.Host.RunSeconds(1f);
+        }
+        stage.Host.RunSeconds(2f);
+        Assert.Equal(LevelSelectionScript.RestLeft, StripX(stage), 3);
+    }
+
+    [SkippableFact]
+    public void A_won_level_that_this_build_has_no_mission_for_is_announced_not_started()
+    {
+        int missing = Enumerable.Range(2, LevelPagesScenePrefab.Thumbnails - 1)
+            .FirstOrDefault(n => !File.Exists(LevelFileReader.PathFor(GameSetup.LevelSceneName(n))));
+        Skip.If(missing == 0, "every level on the pages ships its mission");
+        using var stage = OpenPages(p => p.SetInt(PrefKeys.UnlockedLevels, missing));
+        Assert.False(Thumbnail(stage, missing).Transform.GetChild(0).SceneObject.ActiveSelf);
+        stage.Click(Thumbnail(stage, missing));
+        stage.Click(LevelPagesScenePrefab.DriveButtonName);
+        stage.Host.RunFrame();
+        Assert.Equal(MissionNames.LevelSelectionScene, stage.ActiveScene);
+        Assert.Equal(LevelSelectionScript.NotInBuildText, stage.Component<LevelSelectionScript>().lockDialogText!.Text);
+        Assert.DoesNotContain(stage.Memory.Entries, e => e.Level >= LogLevel.Error);
+    }
+}

@@ -1,0 +1,96 @@
+namespace Sightline.Game.Tests.Menus;
+
+[Collection("GameState")]
+public sealed class WeaponCarouselTests
+{
+    /// <summary>The level pages with the carousel opened for <paramref name="level"/>, a stand-in scene registered for it.</summary>
+    static FlowStage OpenCarousel(int level, int unlockedLevels)
+    {
+        var stage = new FlowStage(p => p.SetInt(PrefKeys.UnlockedLevels, unlockedLevels));
+        if (stage.World.Scenes.IndexOf(GameSetup.LevelSceneName(level)) < 0) stage.World.Scenes.Register(GameSetup.LevelSceneName(level), _ => { });
+        stage.Load(MissionNames.LevelSelectionScene);
+        stage.Component<LevelSelectionScript>().levelSelect(level - 1);
+        stage.Click(LevelPagesScenePrefab.WeaponButtonName);
+        stage.Host.RunFrame();
+        return stage;
+    }
+
+    [Fact]
+    public void From_level_nine_select_hands_over_the_rocket_launcher_whatever_is_shown()
+    {
+        using var stage = OpenCarousel(level: 9, unlockedLevels: 9);
+        GameConstants.SelectedWeaponName = "M107";
+        stage.Click(WeaponCarouselPrefab.SelectButtonName);
+        stage.Host.RunFrame();
+        Assert.Equal((MissionNames.RocketLauncher, 3000), (GameConstants.SelectedWeaponName, GameConstants.SelectedWeaponKillPower));
+        Assert.Equal("Level9", stage.ActiveScene);
+    }
+
+    [Fact]
+    public void Below_level_nine_select_hands_over_the_weapon_shown_with_its_kill_power()
+    {
+        using var stage = OpenCarousel(level: 1, unlockedLevels: 1);
+        stage.Click(WeaponCarouselPrefab.SelectButtonName);
+        stage.Host.RunFrame();
+        Assert.Equal(("M107", 8, "Level1"), (GameConstants.SelectedWeaponName, GameConstants.SelectedWeaponKillPower, stage.ActiveScene));
+    }
+
+    [Fact]
+    public void A_locked_weapon_tells_how_to_open_it_and_the_buttons_wait_for_ok()
+    {
+        using var stage = OpenCarousel(level: 1, unlockedLevels: 1);
+        var carousel = stage.Component<TruckSelectionScript>();
+        Assert.Equal(1, stage.World.Preferences.GetInt(PrefKeys.UnlockedGun, 0));
+        stage.Click(WeaponCarouselPrefab.RightButtonName);
+        Assert.Equal(1, carousel.selectedGun);
+        Assert.True(carousel.isLocked);
+        Assert.True(carousel.lockedImage!.ActiveSelf);
+
+        stage.Click(WeaponCarouselPrefab.SelectButtonName);
+        stage.Host.RunSeconds(1.1f);
+        Assert.Equal("  You have to complete 2th Level", carousel.unLockedText!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal(-1f, carousel.unlockDialog!.Transform.LocalPosition.Y, 3);
+        Assert.False(carousel.Sbutton);
+        carousel.buttonFunctions(carousel.leftButton!);
+        Assert.Equal(1, carousel.selectedGun);
+
+        stage.Click(carousel.okButton!);
+        Assert.True(carousel.Sbutton);
+        // The dialog takes the taps until it has gone.
+        stage.Host.RunSeconds(1.1f);
+        stage.Click(WeaponCarouselPrefab.LeftButtonName);
+        Assert.Equal(0, carousel.selectedGun);
+        Assert.False(carousel.isLocked);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    [InlineData(6, 4)]
+    [InlineData(8, 5)]
+    [InlineData(14, 5)]
+    public void Completing_levels_1_2_4_6_and_8_opens_carousel_weapons_1_to_5(int completed, int opened) =>
+        Assert.Equal(opened, TruckSelectionScript.GunsOpenedBy(completed));
+
+    [Fact]
+    public void The_carousel_raises_the_stored_count_from_the_won_levels_and_never_lowers_it()
+    {
+        using (var stage = OpenCarousel(level: 1, unlockedLevels: 5))
+            Assert.Equal(3, stage.World.Preferences.GetInt(PrefKeys.UnlockedGun, 0));
+        var kept = new FlowStage(p =>
+        {
+            p.SetInt(PrefKeys.UnlockedLevels, 1);
+            p.SetInt(PrefKeys.UnlockedGun, 4);
+        });
+        using (kept)
+        {
+            kept.Load(MissionNames.LevelSelectionScene);
+            kept.Click(LevelPagesScenePrefab.WeaponButtonName);
+            kept.Host.RunFrame();
+            Assert.Equal(4, kept.Component<TruckSelectionScript>().unlockedGunIndex);
+        }
+    }
+}
