@@ -48,8 +48,9 @@ public static class MissionTemplates
         var root = world.CreateTemplate("Loading");
         root.AddComponent<ScreenPicture>().Texture = HudTextures.Load(world, HudTextures.LoadingBackground);
         root.AddComponent<LoadingScreen>();
-        var label = world.CreateTemplate("Label", root.Transform);
-        label.AddComponent<ScreenPicture>().Texture = HudTextures.Load(world, HudTextures.LoadingLabel);
+        // The loading screen's own word, at its size on the 640-high layout.
+        var label = world.CreateTemplate("Label", root.Transform).AddComponent<ScreenCaption>();
+        (label.text, label.heightShare, label.colour) = ("LOADING...", 64f / HudPrefab.ReferenceHeight, DialogArt.Ink);
         return root;
     }
 }
