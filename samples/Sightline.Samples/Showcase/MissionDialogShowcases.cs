@@ -4,7 +4,8 @@ namespace Sightline.Samples.Showcase;
 
 /// <summary>
 /// The first mission with one of its heads-up dialogs open, as a player meets it: paused, showing its objective,
-/// ended with its figures filled in, or offering a continue while a terrorist stands at the exit. Each is opened
+/// ended with its figures filled in, offering a continue while a terrorist stands at the exit, or covered by the
+/// loading picture. Each is opened
 /// through the game's own calls a few frames after the mission starts.
 /// </summary>
 public static class MissionDialogShowcases
@@ -18,6 +19,7 @@ public static class MissionDialogShowcases
         ("ObjectiveDialog", "the first mission's objective dialog", world => Build(world, ShowObjective)),
         ("MissionEndDialog", "the first mission's in-scene mission-end dialog, won", world => Build(world, EndMission)),
         ("EscapeOffer", "the exit's continue offer counting down", world => Build(world, OfferContinue)),
+        ("LoadingPicture", "the picture a mission shows while the next scene loads", world => Build(world, fps => fps.LoadingBackground?.SetActive(true))),
     ];
 
     static void Build(World world, Action<FPS> open)
