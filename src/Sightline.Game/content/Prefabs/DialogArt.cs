@@ -71,7 +71,10 @@ internal static class DialogArt
     /// <summary>Where a panel's title goes: the middle of the header band of a panel this tall, up from its middle.</summary>
     public static float TitleY(float panelHeight) => panelHeight / 2f - PanelMargin - PanelHeaderHeight / 2f;
 
-    /// <summary>A button face with its label; the pressed face sits lower, darker and without its shadow.</summary>
+    /// <summary>
+    /// A button face; the pressed face sits lower, darker and without its shadow. The game's screens and dialogs pass an
+    /// empty label and lay a real text caption over the face; a label given here is painted in the blocky pixel font.
+    /// </summary>
     public static void ButtonFace(Texture texture, string label, Palette palette, bool pressed)
     {
         int w = texture.Width, h = texture.Height;
