@@ -5,15 +5,16 @@ using Sightline.Samples.Showcase;
 
 // Opens a showcase in a window, the engine demo unless --scene names another (--scene list prints them).
 //   dotnet run --project samples/Sightline.Samples -- [--scene NAME] [--screenshot FILE] [--frames N] [--width W --height H]
-var scenes = new (string Name, string About, Action<World> Build)[]
-{
+(string Name, string About, Action<World> Build)[] scenes =
+[
     (EngineDemoScene.Name, "walking and firing figures, tweens, particles and explosions", EngineDemoScene.Build),
     (AdsDemoScene.Name, "the offline ads SDK's banner and full-screen advert", AdsDemoScene.Build),
     (AdFormatsScene.Name, "the game's ad formats with their test panel and the rewarded-interstitial countdown", AdFormatsScene.Build),
     (BlastsShowcaseScene.Name, "the missile-launcher site, fuel barrels and an explosion", BlastsShowcaseScene.Build),
     (ActorShowcases.LineUp, "opponents, civilians and police officers side by side", ActorShowcases.BuildLineUp),
     (ActorShowcases.Vehicles, "cars, a jeep, a jet and a helicopter on its path", ActorShowcases.BuildVehicles),
-};
+    .. MissionDialogShowcases.Scenes,
+];
 
 var window = new WindowOptions { Title = "Sightline samples" };
 var loop = new FrameLoopOptions();

@@ -16,6 +16,7 @@ public sealed class RewardedInterPanelView : Component
     /// <summary>Over anything the game draws in the GUI pass, under the ads SDK's own overlay.</summary>
     public const int GuiDepth = AdsOverlay.CardDepth / 2;
 
+    const float LayoutHeight = 480f;
     static readonly Vector2 PanelSize = new(480f, 331f);
     static readonly Vector2 ButtonSize = new(170f, 60f);
 
@@ -48,10 +49,11 @@ public sealed class RewardedInterPanelView : Component
         gui.DrawTexture(new Rect(0f, 0f, World.Screen.Width, World.Screen.Height), backdrop);
         gui.DrawTexture(at, slate);
         float header = at.Height * DialogArt.PanelHeaderHeight / DialogArt.PausePanelSize.Y;
-        Size(title, 30, scale);
-        Size(reward, 22, scale);
-        Size(countdown, 32, scale);
-        Size(button, 22, scale);
+        // The dialogs' type scale, carried from their 640-high layout to this one; the countdown is the line to read.
+        Size(title, DialogArt.TitleSize, scale);
+        Size(reward, DialogArt.BodySize, scale);
+        Size(countdown, DialogArt.TitleSize, scale);
+        Size(button, DialogArt.ButtonCaptionSize, scale);
         gui.Label(new Rect(at.X, at.Y + 4f * scale, at.Width, header), Title, title);
         float inset = 30f * scale;
         gui.Label(new Rect(at.X + inset, at.Y + header + 20f * scale, at.Width - 2 * inset, 56f * scale), panel.RewardMsg?.Text, reward);
@@ -67,7 +69,7 @@ public sealed class RewardedInterPanelView : Component
     (Rect At, float Scale) PanelRect()
     {
         var screen = World.Screen;
-        float scale = MathF.Min(screen.Width / 800f, screen.Height / 480f);
+        float scale = MathF.Min(screen.Width / 800f, screen.Height / LayoutHeight);
         var size = PanelSize * scale;
         return (new Rect(new Vector2(screen.Width, screen.Height) / 2f - size / 2f, size), scale);
     }
@@ -91,7 +93,8 @@ public sealed class RewardedInterPanelView : Component
         return texture;
     }
 
-    static void Size(GuiStyle style, int size, float scale) => style.FontSize = Math.Max(10, (int)MathF.Round(size * scale));
+    static void Size(GuiStyle style, float dialogSize, float scale) =>
+        style.FontSize = Math.Max(10, (int)MathF.Round(dialogSize * LayoutHeight / HudPrefab.ReferenceHeight * scale));
 
     static GuiStyle Style(Color colour, bool wrap = false) =>
         new() { TextColor = colour, Alignment = TextAlignment.MiddleCenter, WordWrap = wrap };

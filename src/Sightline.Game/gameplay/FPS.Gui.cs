@@ -5,7 +5,11 @@ namespace Sightline.Game.Gameplay;
 // rectangles are also their touch areas. Rectangles are GUI pixels (origin top-left) laid out for 800 x 480.
 public partial class FPS
 {
+    public const string FireCaption = "FIRE";
+    public const string ZoomCaption = "ZOOM";
+
     bool fireButtonIn;
+    readonly GuiCaption buttonCaption = new(Color.White);
     AuthoredPlacement objectiveTextPlacement;
 
     protected override void OnGui()
@@ -15,8 +19,15 @@ public partial class FPS
         if (!IsMissionRunning || !GameConstants.isFireEnabled) return;
         if (scope is not { ActiveSelf: true }) gui.DrawTexture(crossHairRect, selectedCrosshair);
         if (GameConstants.isShowingObjective) return;
-        gui.DrawTexture(fireButtonRect, fireButton);
-        if (!IsM16) gui.DrawTexture(zoomButtonRect, zoomButton);
+        DrawRoundButton(gui, fireButtonRect, fireButton, FireCaption);
+        if (!IsM16) DrawRoundButton(gui, zoomButtonRect, zoomButton, ZoomCaption);
+    }
+
+    void DrawRoundButton(GuiSystem on, Rect rect, Texture? picture, string caption)
+    {
+        on.DrawTexture(rect, picture);
+        var area = HudArt.CaptionArea(rect);
+        buttonCaption.Draw(on, area, caption, area.Height);
     }
 
     /// <summary>At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre.</summary>

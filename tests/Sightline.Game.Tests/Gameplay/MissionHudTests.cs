@@ -1,10 +1,10 @@
 namespace Sightline.Game.Tests.Gameplay;
 
-/// <summary>The GUI pass of the mission: the crosshair and the fire and zoom buttons, when they are drawn and where.</summary>
+/// <summary>The GUI pass of the mission: the crosshair, the fire and zoom buttons with their captions and the loading word, when they are drawn and where.</summary>
 [Collection("GameState")]
 public sealed class MissionHudTests
 {
-    // What the GUI pass draws in each state of the mission: the crosshair, and the fire and zoom buttons.
+    // What the GUI pass draws in each state of the mission: the crosshair, the fire and zoom buttons, and the loading word.
     [Theory]
     [InlineData("playing", true, true)]
     [InlineData("scoped", false, true)]
@@ -33,6 +33,11 @@ public sealed class MissionHudTests
         Assert.Equal(crosshair, drawn.Contains(fps.selectedCrosshair));
         Assert.Equal(buttons, drawn.Contains(fps.fireButton));
         Assert.Equal(buttons, drawn.Contains(fps.zoomButton));
+        // The round buttons' captions are real text over their pictures; the loading picture says what it is.
+        var texts = stage.World.GetSystem<GuiSystem>().Commands.Where(c => c.Kind == GuiCommandKind.Text).ToList();
+        Assert.Equal(buttons, texts.Any(c => c.Text == FPS.FireCaption && fps.fireButtonRect.Contains(c.Rect.Center)));
+        Assert.Equal(buttons, texts.Any(c => c.Text == FPS.ZoomCaption && fps.zoomButtonRect.Contains(c.Rect.Center)));
+        Assert.Equal(state == "loading", texts.Any(c => c.Text == MissionTemplates.LoadingCaption));
     }
 
     // Once play has started, on the reference screen and on a wider one whose two scale factors differ (1.6 and 1.5):

@@ -14,9 +14,9 @@ public class DialogButtonTests
         var stage = new HudStage(width, height, (w, hud) =>
         {
             left = DialogButtonPrefab.Build(w, hud.Transform, "left_button", new Vector3(-200f, 0f, 20f),
-                DialogTextures.Resume, DialogTextures.ResumePressed, configureLeft);
+                DialogTextures.GoFace, DialogTextures.GoFacePressed, configureLeft);
             right = DialogButtonPrefab.Build(w, hud.Transform, "right_button", new Vector3(200f, 0f, 20f),
-                DialogTextures.Quit, DialogTextures.QuitPressed);
+                DialogTextures.StopFace, DialogTextures.StopFacePressed);
             more?.Invoke(w, hud);
         }, platform);
         left.TouchDown_Click_Event += sender => clicks.Add(("first", sender));

@@ -18,6 +18,14 @@ internal static class DialogArt
     public static readonly Vector2 ResultPanelSize = new(620f, 440f);
     public static readonly Vector2 BackdropSize = new(4f, 4f);
     public const float PanelHeaderHeight = 76f;
+    const float PanelMargin = 8f;
+
+    // The type scale of every screen and dialog, as heights of a line in layout units: a panel's title, the lines of
+    // its body, the small amber captions over figures and hints, and a button's caption.
+    public const float TitleSize = 40f;
+    public const float BodySize = 26f;
+    public const float CaptionSize = 20f;
+    public const float ButtonCaptionSize = 26f;
 
     // One letter size on every button, so labels line up across a dialog; the longest label ("RESTART") still fits.
     const int LabelScale = 6;
@@ -46,8 +54,8 @@ internal static class DialogArt
     {
         int w = texture.Width, h = texture.Height;
         var p = new Painter(texture).Fill(Color.Clear);
-        const float margin = 8f, radius = 22f;
-        var body = new Rect(margin, margin, w - 2 * margin, h - 2 * margin - 6f);
+        const float radius = 22f;
+        var body = new Rect(PanelMargin, PanelMargin, w - 2 * PanelMargin, h - 2 * PanelMargin - 6f);
         p.FillRoundedRect(body with { Y = body.Y + 6f }, radius, Color.Black.WithAlpha(0.45f));
         p.FillRoundedRect(body, radius, Brush.Linear(new Vector2(0, body.Y), new Vector2(0, body.Y + body.Height),
             new Color(0.17f, 0.23f, 0.28f, 0.97f), new Color(0.09f, 0.12f, 0.15f, 0.97f)));
@@ -60,7 +68,13 @@ internal static class DialogArt
         p.StrokeRoundedRect(body, radius, 3f, Trim.WithAlpha(0.9f));
     }
 
-    /// <summary>A button face with its label; the pressed face sits lower, darker and without its shadow.</summary>
+    /// <summary>Where a panel's title goes: the middle of the header band of a panel this tall, up from its middle.</summary>
+    public static float TitleY(float panelHeight) => panelHeight / 2f - PanelMargin - PanelHeaderHeight / 2f;
+
+    /// <summary>
+    /// A button face; the pressed face sits lower, darker and without its shadow. The game's screens and dialogs pass an
+    /// empty label and lay a real text caption over the face; a label given here is painted in the blocky pixel font.
+    /// </summary>
     public static void ButtonFace(Texture texture, string label, Palette palette, bool pressed)
     {
         int w = texture.Width, h = texture.Height;

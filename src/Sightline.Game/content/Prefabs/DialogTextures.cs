@@ -10,14 +10,6 @@ public static class DialogTextures
     public const string FailedPanel = "2D/Gameplay/Dialogs/FailedPanel";
     public const string CompletePanel = "2D/Gameplay/Dialogs/CompletePanel";
     public const string Backdrop = "2D/Gameplay/Dialogs/Backdrop";
-    public const string Resume = "2D/Gameplay/Dialogs/Resume";
-    public const string ResumePressed = "2D/Gameplay/Dialogs/Resume_Pressed";
-    public const string Restart = "2D/Gameplay/Dialogs/Restart";
-    public const string RestartPressed = "2D/Gameplay/Dialogs/Restart_Pressed";
-    public const string Quit = "2D/Gameplay/Dialogs/Quit";
-    public const string QuitPressed = "2D/Gameplay/Dialogs/Quit_Pressed";
-    public const string Next = "2D/Gameplay/Dialogs/Next";
-    public const string NextPressed = "2D/Gameplay/Dialogs/Next_Pressed";
     public const string Pause = "2D/Gameplay/Gameplay/Pause";
     public const string PausePressed = "2D/Gameplay/Gameplay/Pause_Pressed";
 
@@ -28,7 +20,10 @@ public static class DialogTextures
     public const string RateUsPanel = RateUsDialog.DialogPath;
     public const string RateUsBackdrop = RateUsDialog.BackdropPath;
 
-    /// <summary>Blank button faces in each colour: their captions are real text laid over them.</summary>
+    /// <summary>
+    /// Blank button faces in each colour, for the menu screens and the in-game dialogs alike: their captions are real
+    /// text laid over them.
+    /// </summary>
     public const string GoFace = "2D/Menus/Face_Go";
     public const string GoFacePressed = "2D/Menus/Face_Go_Pressed";
     public const string CautionFace = "2D/Menus/Face_Caution";
@@ -48,8 +43,13 @@ public static class DialogTextures
     public static readonly Vector2 RateUsPanelSize = new(440f, 270f);
     public static readonly Vector2 RateUsButtonSize = new(140f, 56f);
 
-    public const string Begin = "2D/Gameplay/Dialogs/Begin";
-    public const string BeginPressed = "2D/Gameplay/Dialogs/Begin_Pressed";
+    /// <summary>A button's two faces and the colour of the caption that reads best on them.</summary>
+    public readonly record struct ButtonLook(string Face, string PressedFace, Color Caption);
+
+    public static readonly ButtonLook GoButton = new(GoFace, GoFacePressed, DialogArt.Go.Label);
+    public static readonly ButtonLook CautionButton = new(CautionFace, CautionFacePressed, DialogArt.Caution.Label);
+    public static readonly ButtonLook SlateButton = new(SlateFace, SlateFacePressed, DialogArt.Slate.Label);
+    public static readonly ButtonLook StopButton = new(StopFace, StopFacePressed, DialogArt.Stop.Label);
 
     /// <summary>One picture: its path, pixels per layout unit, size in layout units, and the code that paints it.</summary>
     readonly record struct Picture(string Path, float PixelsPerUnit, Vector2 Size, Action<Texture> Paint)
@@ -58,41 +58,29 @@ public static class DialogTextures
         public int Height => (int)(Size.Y * PixelsPerUnit);
     }
 
-    // Panels are smooth gradients and paint at one pixel per unit; buttons carry labels and paint finer.
+    // Panels are smooth gradients and paint at one pixel per unit; button faces have tighter curves and paint finer.
+    // The faces the in-game dialogs use come first after their panels, so the background painter reaches them early.
     static readonly Picture[] Table =
     [
         new(PausePanel, 1f, DialogArt.PausePanelSize, t => DialogArt.Panel(t, DialogArt.SlateHeader)),
         new(FailedPanel, 1f, DialogArt.ResultPanelSize, t => DialogArt.Panel(t, DialogArt.FailedHeader)),
         new(CompletePanel, 1f, DialogArt.ResultPanelSize, t => DialogArt.Panel(t, DialogArt.CompleteHeader)),
         new(Backdrop, 1f, DialogArt.BackdropSize, DialogArt.Backdrop),
-        Button(Resume, "RESUME", DialogArt.Go, pressed: false),
-        Button(ResumePressed, "RESUME", DialogArt.Go, pressed: true),
-        Button(Restart, "RESTART", DialogArt.Caution, pressed: false),
-        Button(RestartPressed, "RESTART", DialogArt.Caution, pressed: true),
-        Button(Quit, "QUIT", DialogArt.Stop, pressed: false),
-        Button(QuitPressed, "QUIT", DialogArt.Stop, pressed: true),
-        Button(Next, "NEXT", DialogArt.Go, pressed: false),
-        Button(NextPressed, "NEXT", DialogArt.Go, pressed: true),
-        Button(Begin, "BEGIN", DialogArt.Go, pressed: false),
-        Button(BeginPressed, "BEGIN", DialogArt.Go, pressed: true),
+        .. Faces(GoFace, GoFacePressed, DialogArt.Go, DialogArt.Density, DialogArt.ButtonSize),
+        .. Faces(CautionFace, CautionFacePressed, DialogArt.Caution, DialogArt.Density, DialogArt.ButtonSize),
+        .. Faces(StopFace, StopFacePressed, DialogArt.Stop, DialogArt.Density, DialogArt.ButtonSize),
         new(TimeUpPanel, 1f, DialogArt.ResultPanelSize, t => DialogArt.Panel(t, DialogArt.TimeUpHeader)),
         new(ConsentPanel, 1f, ConsentPanelSize, t => DialogArt.Panel(t, DialogArt.SlateHeader)),
         new(RateUsPanel, 1f, RateUsPanelSize, t => DialogArt.Panel(t, DialogArt.SlateHeader)),
         new(RateUsBackdrop, 1f, DialogArt.BackdropSize, DialogArt.Backdrop),
         new(MenuBackdrop, 1f, new Vector2(240f, 160f), DialogArt.MenuBackdrop),
         new(PageDot, DialogArt.Density, new Vector2(14f, 14f), DialogArt.Dot),
-        .. Faces(GoFace, GoFacePressed, DialogArt.Go, DialogArt.Density, DialogArt.ButtonSize),
-        .. Faces(CautionFace, CautionFacePressed, DialogArt.Caution, DialogArt.Density, DialogArt.ButtonSize),
         .. Faces(SlateFace, SlateFacePressed, DialogArt.Slate, DialogArt.Density, DialogArt.ButtonSize),
-        .. Faces(StopFace, StopFacePressed, DialogArt.Stop, DialogArt.Density, DialogArt.ButtonSize),
         .. Faces(RateUsSureFace, RateUsSureFacePressed, DialogArt.Go, 1f, RateUsButtonSize),
         .. Faces(RateUsLaterFace, RateUsLaterFacePressed, DialogArt.Slate, 1f, RateUsButtonSize),
         new(Pause, DialogArt.Density, DialogArt.PauseButtonSize, t => DialogArt.PauseIcon(t, pressed: false)),
         new(PausePressed, DialogArt.Density, DialogArt.PauseButtonSize, t => DialogArt.PauseIcon(t, pressed: true)),
     ];
-
-    static Picture Button(string path, string label, DialogArt.Palette palette, bool pressed) =>
-        new(path, DialogArt.Density, DialogArt.ButtonSize, t => DialogArt.ButtonFace(t, label, palette, pressed));
 
     static Picture[] Faces(string normal, string pressed, DialogArt.Palette palette, float pixelsPerUnit, Vector2 size) =>
     [

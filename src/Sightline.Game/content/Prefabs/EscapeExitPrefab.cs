@@ -55,9 +55,9 @@ public static class EscapeExitPrefab
         HudParts.Backdrop(world, t, HudPrefab.CameraOf(hudRoot));
         HudParts.Picture(world, "resume_panel", t, new Vector3(0f, 0f, 2f), DialogTextures.FailedPanel, HudParts.PanelOrder);
         float top = DialogArt.ResultPanelSize.Y / 2f;
-        HudParts.Text(world, "resume_title", t, new Vector3(0f, top - 8f - DialogArt.PanelHeaderHeight / 2f, 0f), "TARGET ESCAPING!", 40f, DialogArt.Ink);
-        HudParts.Text(world, "resume_message", t, new Vector3(0f, top - 118f, 0f), "A terrorist has reached the exit.", 26f, DialogArt.Ink);
-        HudParts.Text(world, "resume_hint", t, new Vector3(0f, top - 150f, 0f), "Watch a video to bring them all back", 22f, DialogArt.Trim);
+        HudParts.Text(world, "resume_title", t, new Vector3(0f, DialogArt.TitleY(DialogArt.ResultPanelSize.Y), 0f), "TARGET ESCAPING!", DialogArt.TitleSize, DialogArt.Ink);
+        HudParts.Text(world, "resume_message", t, new Vector3(0f, top - 118f, 0f), "A terrorist has reached the exit.", DialogArt.BodySize, DialogArt.Ink);
+        HudParts.Text(world, "resume_hint", t, new Vector3(0f, top - 150f, 0f), "Watch a video to bring them all back", DialogArt.CaptionSize, DialogArt.Trim);
 
         var ring = HudParts.Create(world, "resume_ring", t, new Vector3(0f, -18f, 1f)).AddComponent<SpriteRenderer>();
         ring.Sprite = FlowTextures.LoadSprite(world, FlowTextures.CountdownRing);
@@ -66,13 +66,7 @@ public static class EscapeExitPrefab
             84f, DialogArt.Ink);
         figure.SortingOrder = HudParts.ContentOrder + 1;
 
-        var button = DialogButtonPrefab.Build(world, t, ButtonName, new Vector3(0f, -top + 70f, 0f), DialogTextures.Resume, DialogTextures.ResumePressed,
-            b =>
-            {
-                b.texture1 = FlowTextures.LoadSprite(world, FlowTextures.Continue);
-                b.texture2 = FlowTextures.LoadSprite(world, FlowTextures.ContinuePressed);
-                if (b.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = b.texture1;
-            });
+        var button = HudParts.CaptionedButton(world, t, ButtonName, new Vector3(0f, -top + 70f, 0f), DialogTextures.GoButton, "CONTINUE");
         dialog.SetActive(true);
         return (dialog, button.SceneObject, figure);
     }

@@ -3,17 +3,13 @@ using System.Numerics;
 namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
-/// The pictures of the loading screen, the exit's continue offer and the objective dialog's back button, with the
-/// code that paints each; in the look of the heads-up dialogs.
+/// The pictures of the loading screen and the exit's continue offer, with the code that paints each; in the look of
+/// the heads-up dialogs.
 /// </summary>
 public static class FlowTextures
 {
     public const string LoadingBlock = "2D/Loading/Block";
     public const string LoadingBackdrop = "2D/Loading/Backdrop";
-    public const string Continue = "2D/Gameplay/Dialogs/Continue";
-    public const string ContinuePressed = "2D/Gameplay/Dialogs/Continue_Pressed";
-    public const string Back = "2D/Gameplay/Dialogs/Back";
-    public const string BackPressed = "2D/Gameplay/Dialogs/Back_Pressed";
     public const string CountdownRing = "2D/Gameplay/Dialogs/CountdownRing";
 
     public const float BlockSize = 56f;
@@ -23,10 +19,6 @@ public static class FlowTextures
     [
         (LoadingBlock, DialogArt.Density, PaintBlock),
         (LoadingBackdrop, 1f, PaintLoadingBackdrop),
-        (Continue, DialogArt.Density, name => Face(name, "CONTINUE", DialogArt.Go, pressed: false)),
-        (ContinuePressed, DialogArt.Density, name => Face(name, "CONTINUE", DialogArt.Go, pressed: true)),
-        (Back, DialogArt.Density, name => Face(name, "BACK", DialogArt.Stop, pressed: false)),
-        (BackPressed, DialogArt.Density, name => Face(name, "BACK", DialogArt.Stop, pressed: true)),
         (CountdownRing, DialogArt.Density, PaintRing),
     ];
 
@@ -44,14 +36,6 @@ public static class FlowTextures
         int row = Array.FindIndex(Table, entry => entry.Path == path);
         if (row < 0 || world.Resources.Load<Texture>(path) is not { } texture) throw new ArgumentException($"\"{path}\" is not a flow picture.", nameof(path));
         return new Sprite(texture, pixelsPerUnit: Table[row].PixelsPerUnit);
-    }
-
-    /// <summary>A dialog button face, at the size of the dialogs' own buttons.</summary>
-    static Texture Face(string name, string label, DialogArt.Palette palette, bool pressed)
-    {
-        var texture = new Texture((int)(DialogArt.ButtonSize.X * DialogArt.Density), (int)(DialogArt.ButtonSize.Y * DialogArt.Density), name);
-        DialogArt.ButtonFace(texture, label, palette, pressed);
-        return texture;
     }
 
     /// <summary>A rounded amber tile with a bright top edge, like a lamp on a dark panel.</summary>

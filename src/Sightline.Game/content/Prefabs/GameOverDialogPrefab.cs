@@ -13,7 +13,6 @@ public static class GameOverDialogPrefab
 
     const float LabelX = -230f;
     const float ValueX = 230f;
-    const float TextSize = 26f;
 
     public static GameOverDialog Build(World world, SceneObject hudRoot)
     {
@@ -23,16 +22,16 @@ public static class GameOverDialogPrefab
         Background(world, t, "gameover_failed_bg", DialogTextures.FailedPanel, "MISSION FAILED");
         Background(world, t, "gameover_complete_bg", DialogTextures.CompletePanel, "MISSION COMPLETE").SceneObject.SetActive(false);
 
-        HudParts.Text(world, "label_target_objective", t, new Vector3(0f, 112f, 0f), "OBJECTIVE", 20f, DialogArt.Trim);
-        HudParts.Text(world, "text_target_objective", t, new Vector3(0f, 78f, 0f), "", TextSize, DialogArt.Ink);
+        HudParts.Text(world, "label_target_objective", t, new Vector3(0f, 112f, 0f), "OBJECTIVE", DialogArt.CaptionSize, DialogArt.Trim);
+        HudParts.Text(world, "text_target_objective", t, new Vector3(0f, 78f, 0f), "", DialogArt.BodySize, DialogArt.Ink);
         Row(world, t, 20f, "HEADSHOTS", "text_headshot_value");
         Row(world, t, -22f, "REWARD", "text_reward_value");
         Row(world, t, -64f, "TOTAL CASH", "text_total_points_value");
 
         float buttonY = -DialogArt.ResultPanelSize.Y / 2f + 72f;
         float offset = DialogArt.ButtonSize.X / 2f + 20f;
-        DialogButtonPrefab.Build(world, t, "gameover_button_restart", new Vector3(-offset, buttonY, 0f), DialogTextures.Restart, DialogTextures.RestartPressed);
-        DialogButtonPrefab.Build(world, t, "gameover_button_next", new Vector3(offset, buttonY, 0f), DialogTextures.Next, DialogTextures.NextPressed);
+        HudParts.CaptionedButton(world, t, "gameover_button_restart", new Vector3(-offset, buttonY, 0f), DialogTextures.CautionButton, "RESTART");
+        HudParts.CaptionedButton(world, t, "gameover_button_next", new Vector3(offset, buttonY, 0f), DialogTextures.GoButton, "NEXT");
 
         var view = dialog.AddComponent<GameOverDialog>();
         dialog.SetActive(true);
@@ -42,14 +41,14 @@ public static class GameOverDialogPrefab
     static SpriteRenderer Background(World world, Transform dialog, string name, string texturePath, string title)
     {
         var panel = HudParts.Picture(world, name, dialog, new Vector3(0f, 0f, 2f), texturePath, HudParts.PanelOrder);
-        float headerY = DialogArt.ResultPanelSize.Y / 2f - 8f - DialogArt.PanelHeaderHeight / 2f;
-        HudParts.Text(world, name + "_title", panel.Transform, new Vector3(0f, headerY, -2f), title, 40f, DialogArt.Ink);
+        HudParts.Text(world, name + "_title", panel.Transform, new Vector3(0f, DialogArt.TitleY(DialogArt.ResultPanelSize.Y), -2f), title,
+            DialogArt.TitleSize, DialogArt.Ink);
         return panel;
     }
 
     static void Row(World world, Transform dialog, float y, string label, string valueName)
     {
-        HudParts.Text(world, "label_" + valueName, dialog, new Vector3(LabelX, y, 0f), label, TextSize, DialogArt.Trim, TextAlignment.MiddleLeft);
-        HudParts.Text(world, valueName, dialog, new Vector3(ValueX, y, 0f), "0", TextSize, DialogArt.Ink, TextAlignment.MiddleRight);
+        HudParts.Text(world, "label_" + valueName, dialog, new Vector3(LabelX, y, 0f), label, DialogArt.BodySize, DialogArt.Trim, TextAlignment.MiddleLeft);
+        HudParts.Text(world, valueName, dialog, new Vector3(ValueX, y, 0f), "0", DialogArt.BodySize, DialogArt.Ink, TextAlignment.MiddleRight);
     }
 }

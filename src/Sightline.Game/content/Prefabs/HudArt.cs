@@ -4,7 +4,8 @@ namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// Paints the mission HUD's pictures: the round fire and zoom buttons, the crosshairs, the scope's lens with its
-/// reticle, the health bar, the hurt overlay and claw scratches, the time bar and the loading screen.
+/// reticle, the health bar, the hurt overlay and claw scratches, the time bar and the loading screen. The round buttons
+/// leave room under their mark for a caption drawn over them in real text (<see cref="CaptionArea"/>).
 /// </summary>
 internal static class HudArt
 {
@@ -23,7 +24,11 @@ internal static class HudArt
     public static readonly Color TargetCrosshair = new(1f, 0.18f, 0.12f);
     public static readonly Color VehicleCrosshair = new(1f, 0.78f, 0.1f);
 
-    /// <summary>A glossy red disc with a crosshair mark and its label.</summary>
+    // The band of a round button, as shares of its height, its caption fills.
+    const float CaptionTop = 0.62f;
+    const float CaptionHeight = 0.22f;
+
+    /// <summary>A glossy red disc with a crosshair mark.</summary>
     public static Texture FireButton(string name)
     {
         var (texture, p, centre) = RoundButton(name, FireTop, FireBottom, DialogArt.Trim);
@@ -31,11 +36,10 @@ internal static class HudArt
         p.Ring(mark, 13f, 16.5f, Color.White);
         foreach (var arm in Arms(mark, 8f, 23f)) p.Line(arm.From, arm.To, 3.5f, Color.White);
         p.FillCircle(mark, 2.5f, Color.White);
-        Label(p, "FIRE");
         return texture;
     }
 
-    /// <summary>A gunmetal disc with a telescopic-sight mark and its label.</summary>
+    /// <summary>A gunmetal disc with a telescopic-sight mark.</summary>
     public static Texture ZoomButton(string name)
     {
         var (texture, p, centre) = RoundButton(name, ZoomTop, ZoomBottom, DialogArt.Trim);
@@ -44,7 +48,6 @@ internal static class HudArt
         p.Line(lens + new Vector2(11f, 11f), lens + new Vector2(22f, 22f), 6f, Color.White);
         p.Line(lens - new Vector2(6f, 0f), lens + new Vector2(6f, 0f), 3f, Color.White);
         p.Line(lens - new Vector2(0f, 6f), lens + new Vector2(0f, 6f), 3f, Color.White);
-        Label(p, "ZOOM");
         return texture;
     }
 
@@ -174,14 +177,6 @@ internal static class HudArt
         return texture;
     }
 
-    public static Texture LoadingLabel(string name)
-    {
-        var texture = new Texture(256, 64, name);
-        new Painter(texture).Fill(Color.Clear)
-            .Text("LOADING...", new Rect(0, 0, 256, 64), DialogArt.Trim, 4, TextAlignment.MiddleCenter);
-        return texture;
-    }
-
     // ---- shared shapes --------------------------------------------------------------------------------------
 
     static (Texture Texture, Painter Painter, Vector2 Centre) RoundButton(string name, Color top, Color bottom, Color rim)
@@ -198,12 +193,9 @@ internal static class HudArt
         return (texture, p, centre);
     }
 
-    static void Label(Painter p, string text)
-    {
-        var area = new Rect(0, ButtonSize * 0.62f, ButtonSize, ButtonSize * 0.22f);
-        p.Text(text, area with { Y = area.Y + 1f }, Color.Black.WithAlpha(0.5f), 2, TextAlignment.MiddleCenter);
-        p.Text(text, area, Color.White, 2, TextAlignment.MiddleCenter);
-    }
+    /// <summary>Where the caption of a round button drawn stretched over a rectangle goes: the band under its mark.</summary>
+    public static Rect CaptionArea(Rect button) =>
+        new(button.X, button.Y + button.Height * CaptionTop, button.Width, button.Height * CaptionHeight);
 
     /// <summary>The four arms of a cross around a centre, each from an inner to an outer distance.</summary>
     static (Vector2 From, Vector2 To)[] Arms(Vector2 centre, float inner, float outer) =>

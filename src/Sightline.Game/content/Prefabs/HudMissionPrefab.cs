@@ -39,7 +39,7 @@ public static class HudMissionPrefab
         HudParts.Text(world, MissionNames.ObjectiveText, t, new Vector3(0f, TopRow + 6f, TextDepth), "", 24f, DialogArt.Ink);
         HudParts.Text(world, MissionNames.TimeText, t, new Vector3(0f, TopRow - 38f, TextDepth), "", 36f, Color.White);
         var kills = HudParts.Text(world, MissionNames.KillText, t, new Vector3(LeftColumn, TopRow - 24f, TextDepth), "", 32f, Color.White, TextAlignment.MiddleLeft);
-        HudParts.Text(world, "KillCaption", kills.Transform, new Vector3(0f, 28f, 0f), "KILLS", 20f, DialogArt.Trim, TextAlignment.MiddleLeft);
+        Caption(world, kills, "KillCaption", "KILLS");
         FollowAspect(kills.SceneObject, camera);
         HealthBar(world, t, camera);
         PausedFigure(world, t, MissionNames.LevelText, "LEVEL", -170f, camera);
@@ -82,14 +82,17 @@ public static class HudMissionPrefab
         FollowAspect(bar.SceneObject, camera);
     }
 
-    /// <summary>A figure shown while paused, with its caption to its left.</summary>
+    /// <summary>A figure shown while paused, with its caption over it as the kill counter has.</summary>
     static void PausedFigure(World world, Transform hud, string name, string caption, float x, Camera? camera)
     {
         var figure = HudParts.Text(world, name, hud, new Vector3(x, 232f, TextDepth), "", 30f, Color.White, TextAlignment.MiddleLeft);
-        figure.SortingOrder = HudParts.ContentOrder;
-        HudParts.Text(world, name + "Caption", figure.Transform, new Vector3(-12f, 0f, 0f), caption, 22f, DialogArt.Trim, TextAlignment.MiddleRight);
+        Caption(world, figure, name + "Caption", caption);
         FollowAspect(figure.SceneObject, camera);
     }
+
+    /// <summary>A small amber caption just over a figure, lined up with its left end.</summary>
+    static void Caption(World world, TextMesh figure, string name, string caption) =>
+        HudParts.Text(world, name, figure.Transform, new Vector3(0f, 28f, 0f), caption, DialogArt.CaptionSize, DialogArt.Trim, TextAlignment.MiddleLeft);
 
     static void Scratch(World world, Transform hud, string name, float x, bool flip, Camera? camera)
     {

@@ -20,22 +20,12 @@ public static class HudObjectiveDialog
         // The same slate panel as the pause dialog's.
         HudParts.Picture(world, "objective_panel", t, new Vector3(0f, 0f, 2f), DialogTextures.PausePanel, HudParts.PanelOrder);
         float buttonY = -DialogArt.PausePanelSize.Y / 2f + 70f;
-        var begin = DialogTextures.LoadSprite(world, DialogTextures.Begin);
-        var beginPressed = DialogTextures.LoadSprite(world, DialogTextures.BeginPressed);
-        // Built on the dialog button prefab (same face size), then given the begin faces before it loads.
-        DialogButtonPrefab.Build(world, t, BeginButtonName, new Vector3(0f, buttonY, 0f), DialogTextures.Resume, DialogTextures.ResumePressed,
-            button =>
-            {
-                button.texture1 = begin;
-                button.texture2 = beginPressed;
-                if (button.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = begin;
-            });
-        HudParts.Text(world, "objective_text", t, new Vector3(0f, 40f, 0f), "", 28f, DialogArt.Ink);
-        HudParts.Text(world, "text_reward", t, new Vector3(0f, -30f, 0f), "", 28f, DialogArt.Trim);
+        HudParts.CaptionedButton(world, t, BeginButtonName, new Vector3(0f, buttonY, 0f), DialogTextures.GoButton, "BEGIN");
+        HudParts.Text(world, "objective_text", t, new Vector3(0f, 40f, 0f), "", DialogArt.BodySize, DialogArt.Ink);
+        HudParts.Text(world, "text_reward", t, new Vector3(0f, -30f, 0f), "", DialogArt.BodySize, DialogArt.Trim);
         HudParts.Backdrop(world, t, HudPrefab.CameraOf(hudRoot));
-        float headerY = DialogArt.PausePanelSize.Y / 2f - 8f - DialogArt.PanelHeaderHeight / 2f;
-        HudParts.Text(world, "objective_title", t, new Vector3(0f, headerY, 0f), "MISSION", 40f, DialogArt.Ink);
-        HudParts.Text(world, "reward_caption", t, new Vector3(0f, 0f, 0f), "REWARD", 20f, DialogArt.Trim);
+        HudParts.Text(world, "objective_title", t, new Vector3(0f, DialogArt.TitleY(DialogArt.PausePanelSize.Y), 0f), "MISSION", DialogArt.TitleSize, DialogArt.Ink);
+        HudParts.Text(world, "reward_caption", t, new Vector3(0f, 0f, 0f), "REWARD", DialogArt.CaptionSize, DialogArt.Trim);
         dialog.SetActive(true);
         return dialog;
     }

@@ -38,6 +38,21 @@ internal static class HudParts
         return mesh;
     }
 
+    /// <summary>
+    /// A pressable button: a blank face in its look's colour with its caption laid over it in real text. The caption is a
+    /// child of the button, so it shrinks with the button's press and moves with it. A null camera is the heads-up one.
+    /// </summary>
+    public static DialogButton CaptionedButton(World world, Transform parent, string name, Vector3 at, DialogTextures.ButtonLook look,
+        string caption, Camera? camera = null)
+    {
+        var button = DialogButtonPrefab.Build(world, parent, name, at, look.Face, look.PressedFace, b => b.cam = camera);
+        // The face sits a little above the picture's middle, over its shadow.
+        float rise = DialogArt.FaceRise(DialogArt.ButtonSize.Y * DialogArt.Density) * DialogArt.ButtonSize.Y;
+        var label = Text(world, name + "_caption", button.Transform, new Vector3(0f, rise, -0.5f), caption, DialogArt.ButtonCaptionSize, look.Caption);
+        label.SortingOrder = ContentOrder + 1;
+        return button;
+    }
+
     /// <summary>A see-through black layer stretched over the whole heads-up view at set-up, dimming the game behind a dialog.</summary>
     public static void Backdrop(World world, Transform dialog, Camera? hudCamera)
     {

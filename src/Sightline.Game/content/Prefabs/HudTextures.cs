@@ -14,7 +14,6 @@ public static class HudTextures
     public const string DamageOverlay = "2D/Gameplay/Gameplay/DamageOverlay";
     public const string Scratch = "2D/Gameplay/Gameplay/Scratch";
     public const string LoadingBackground = "2D/Loading/Background";
-    public const string LoadingLabel = "2D/Loading/Label";
 
     static readonly (string Path, Func<string, Texture> Paint)[] Table =
     [
@@ -33,7 +32,6 @@ public static class HudTextures
         (GameTimer.BarTexturePath, HudArt.TimeBar),
         (GameTimer.BackTexturePath, HudArt.TimeBarBack),
         (LoadingBackground, name => HudArt.Solid(name, new Color(0.05f, 0.07f, 0.09f))),
-        (LoadingLabel, HudArt.LoadingLabel),
     ];
 
     /// <summary>Registers every picture; each is painted the first time it is loaded.</summary>

@@ -12,7 +12,6 @@ internal static class MenuScreenParts
 {
     public const float UnitsPerLayoutPixel = 0.01f;
     const float CameraDistance = 10f;
-    const float CaptionSize = 26f;
 
     public static readonly Color Night = new(0.02f, 0.03f, 0.05f);
 
@@ -53,15 +52,8 @@ internal static class MenuScreenParts
 
     /// <summary>A pressable button: a blank face in one colour with its caption laid over it in real text.</summary>
     public static DialogButton Button(World world, Transform parent, string name, Vector3 at, string face, string pressedFace,
-        string caption, Camera camera, Color? captionColor = null)
-    {
-        var button = DialogButtonPrefab.Build(world, parent, name, at, face, pressedFace, b => b.cam = camera);
-        // The face sits a little above the picture's middle, over its shadow.
-        float rise = DialogArt.FaceRise(DialogArt.ButtonSize.Y * DialogArt.Density) * DialogArt.ButtonSize.Y;
-        var label = HudParts.Text(world, name + "_caption", button.Transform, new Vector3(0f, rise, -0.5f), caption, CaptionSize, captionColor ?? DialogArt.Ink);
-        label.SortingOrder = HudParts.ContentOrder + 1;
-        return button;
-    }
+        string caption, Camera camera, Color? captionColor = null) =>
+        HudParts.CaptionedButton(world, parent, name, at, new DialogTextures.ButtonLook(face, pressedFace, captionColor ?? DialogArt.Ink), caption, camera);
 
     /// <summary>A line of text; <paramref name="size"/> is its height in layout pixels.</summary>
     public static TextMesh Text(World world, string name, Transform parent, Vector2 at, string text, float size, Color color,

@@ -8,6 +8,8 @@ namespace Sightline.Game.Content.Prefabs;
 /// </summary>
 public static class MissionTemplates
 {
+    public const string LoadingCaption = "LOADING...";
+
     /// <summary>Far below the ground, where the muzzle template's own flash goes off unseen when the scene starts.</summary>
     static readonly Vector3 OutOfSight = new(0f, -1000f, 0f);
 
@@ -48,8 +50,9 @@ public static class MissionTemplates
         var root = world.CreateTemplate("Loading");
         root.AddComponent<ScreenPicture>().Texture = HudTextures.Load(world, HudTextures.LoadingBackground);
         root.AddComponent<LoadingScreen>();
-        var label = world.CreateTemplate("Label", root.Transform);
-        label.AddComponent<ScreenPicture>().Texture = HudTextures.Load(world, HudTextures.LoadingLabel);
+        // The loading screen's own word, at its size on the 640-high layout.
+        var label = world.CreateTemplate("Label", root.Transform).AddComponent<ScreenCaption>();
+        (label.text, label.heightShare, label.colour) = (LoadingCaption, 64f / HudPrefab.ReferenceHeight, DialogArt.Ink);
         return root;
     }
 }

@@ -21,13 +21,7 @@ public static class ObjectiveMissionHud
         float buttonY = -DialogArt.PausePanelSize.Y / 2f + 70f;
         float half = DialogArt.ButtonSize.X / 2f + 12f;
         objective.Transform.Find(HudObjectiveDialog.BeginButtonName)!.LocalPosition = new Vector3(half, buttonY, 0f);
-        DialogButtonPrefab.Build(world, objective.Transform, GUIcontrol.BackButtonName, new Vector3(-half, buttonY, 0f), DialogTextures.Quit,
-            DialogTextures.QuitPressed, button =>
-            {
-                button.texture1 = FlowTextures.LoadSprite(world, FlowTextures.Back);
-                button.texture2 = FlowTextures.LoadSprite(world, FlowTextures.BackPressed);
-                if (button.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = button.texture1;
-            });
+        HudParts.CaptionedButton(world, objective.Transform, GUIcontrol.BackButtonName, new Vector3(-half, buttonY, 0f), DialogTextures.StopButton, "BACK");
 
         // Over the objective dialog, where its objective line would be.
         var officer = HudParts.Create(world, OfficerDialogName, t, new Vector3(0f, 40f, HudPrefab.PlaneDistance - 0.5f));

@@ -16,16 +16,15 @@ public static class PauseDialogPrefab
         var t = dialog.Transform;
         HudParts.Backdrop(world, t, HudPrefab.CameraOf(hudRoot));
         HudParts.Picture(world, "pause_panel", t, new Vector3(0f, 0f, 2f), DialogTextures.PausePanel, HudParts.PanelOrder);
-        float headerY = DialogArt.PausePanelSize.Y / 2f - 8f - DialogArt.PanelHeaderHeight / 2f;
-        HudParts.Text(world, "pause_title", t, new Vector3(0f, headerY, 0f), "PAUSED", 40f, DialogArt.Ink);
-        HudParts.Text(world, "pause_objective_caption", t, new Vector3(0f, 78f, 0f), "OBJECTIVE", 20f, DialogArt.Trim);
-        HudParts.Text(world, "pause_objective_text", t, new Vector3(0f, 30f, 0f), "", 28f, DialogArt.Ink);
+        HudParts.Text(world, "pause_title", t, new Vector3(0f, DialogArt.TitleY(DialogArt.PausePanelSize.Y), 0f), "PAUSED", DialogArt.TitleSize, DialogArt.Ink);
+        HudParts.Text(world, "pause_objective_caption", t, new Vector3(0f, 78f, 0f), "OBJECTIVE", DialogArt.CaptionSize, DialogArt.Trim);
+        HudParts.Text(world, "pause_objective_text", t, new Vector3(0f, 30f, 0f), "", DialogArt.BodySize, DialogArt.Ink);
 
         float buttonY = -DialogArt.PausePanelSize.Y / 2f + 70f;
         float spacing = DialogArt.ButtonSize.X + 20f;
-        DialogButtonPrefab.Build(world, t, "pause_restart_button", new Vector3(-spacing, buttonY, 0f), DialogTextures.Restart, DialogTextures.RestartPressed);
-        DialogButtonPrefab.Build(world, t, "pause_resume_button", new Vector3(0f, buttonY, 0f), DialogTextures.Resume, DialogTextures.ResumePressed);
-        DialogButtonPrefab.Build(world, t, "pause_quit_button", new Vector3(spacing, buttonY, 0f), DialogTextures.Quit, DialogTextures.QuitPressed);
+        HudParts.CaptionedButton(world, t, "pause_restart_button", new Vector3(-spacing, buttonY, 0f), DialogTextures.CautionButton, "RESTART");
+        HudParts.CaptionedButton(world, t, "pause_resume_button", new Vector3(0f, buttonY, 0f), DialogTextures.GoButton, "RESUME");
+        HudParts.CaptionedButton(world, t, "pause_quit_button", new Vector3(spacing, buttonY, 0f), DialogTextures.StopButton, "QUIT");
 
         var view = dialog.AddComponent<GamePauseDialog>();
         dialog.SetActive(true);
