@@ -38,7 +38,12 @@ public sealed class MouseMarksmanControls(World world) : MarksmanControls(world)
             Release();
             return;
         }
-        World.Input.FeedPointer(CentreOf(zoomButton));
+        Tap(CentreOf(zoomButton));
+    }
+
+    public override void Tap(Vector2 at)
+    {
+        World.Input.FeedPointer(at);
         World.Input.FeedMouseButton(MouseButton.Primary, true);
         clicking = true;
     }
