@@ -62,6 +62,9 @@ public sealed class LevelFileReaderTests : IDisposable
     [InlineData("OPP", "\"vehicles\": [ { \"kind\": \"tank\" } ], OPP", "vehicles[0].kind", "\"tank\" is not one of car, jeep")]
     [InlineData("OPP", "\"officers\": [ { \"position\": [0, 0, 0], \"aim\": \"Nobody\" } ], OPP", "officers[0].aim", "is not one of the opponents")]
     [InlineData("OPP", "\"armedOpponents\": [ { \"name\": \"Opponent1\", \"run\": [[0, 0, 0], [1, 0, 1]] } ], OPP", "armedOpponents[0].name", "is used by another opponent")]
+    [InlineData("OPP", "\"onFoot\": { \"officerStart\": [0, 0, -40], \"firingPoint\": [0, 0, -20] }, OPP", "player.position", "must be the sniper's eye over onFoot.firingPoint: [0, 1.1, -20]")]
+    [InlineData("OPP", "\"onFoot\": { \"officerStart\": [0, 0, -40], \"firingPoint\": [0, 4.9, -20], \"speed\": 5 }, OPP", "onFoot.speed", "is not a known field")]
+    [InlineData("OPP", "\"onFoot\": { \"firingPoint\": [0, 4.9, -20] }, OPP", "onFoot.officerStart", "is missing")]
     [InlineData("\"height\": 8 } ]", "\"height\": 8 } ], \"tracks\": [ { \"points\": [[0, 0, 0], [1, 0, 1]], \"width\": 3, \"surface\": \"gravel\" } ]", "terrain.tracks[0].surface", "\"gravel\" is not one of")]
     public void A_bad_file_is_refused_naming_the_file_the_field_and_the_reason(string find, string replace, string field, string reason)
     {

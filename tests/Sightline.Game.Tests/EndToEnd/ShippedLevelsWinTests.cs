@@ -1,7 +1,10 @@
 
 namespace Sightline.Game.Tests.EndToEnd;
 
-/// <summary>Each shipped police level played headless by the marksman with the starting rifle, through input only: won within its clock.</summary>
+/// <summary>
+/// Each shipped police level played headless by the marksman with the starting rifle, through input only (the officer walked to
+/// the firing point by the joystick where the level opens on foot): won within its clock.
+/// </summary>
 [Collection("GameState")]
 public sealed class ShippedLevelsWinTests
 {
@@ -10,6 +13,9 @@ public sealed class ShippedLevelsWinTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void The_marksman_wins_the_level_with_the_starting_rifle(int level)
     {
         using var stage = new ShippedLevelStage(level: level);

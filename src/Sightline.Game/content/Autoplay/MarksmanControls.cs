@@ -34,6 +34,26 @@ public abstract class MarksmanControls
     /// <summary>Presses the zoom button for one frame; a drag held is lifted first, and that takes this frame.</summary>
     public abstract void Zoom(Rect zoomButton);
 
+    /// <summary>Presses at a point (input pixels) for one frame, as a click or a tap.</summary>
+    public abstract void Tap(Vector2 at);
+
+    /// <summary>
+    /// Holds an on-screen stick: the first call presses it where it rests, later ones push it to a point (input pixels)
+    /// and keep it there; <see cref="Release"/> lets go.
+    /// </summary>
+    public void Push(Vector2 rest, Vector2 to)
+    {
+        if (!Dragging)
+        {
+            Pointer = rest;
+            Press(rest);
+            Dragging = true;
+            return;
+        }
+        Pointer = to;
+        MoveTo(to);
+    }
+
     /// <summary>Starts a drag at the centre of the screen; it turns nothing until it is moved.</summary>
     protected abstract void Press(Vector2 at);
 

@@ -6,7 +6,8 @@ namespace Sightline.Game.Content.Autoplay;
 /// Plays a mission as a steady marksman would, through the player's own controls only: it takes the nearest
 /// opponent still standing, drags the view in bounded steps until the crosshair rests on that opponent's head (or
 /// body) with a small lead for a walking target, then presses fire. It waits while the bullet camera flies or the
-/// weapon reloads, empties a magazine into a reload, zooms a sniper rifle in, and leaves an opponent it cannot see
+/// weapon reloads, empties a magazine into a reload, zooms a sniper rifle in, walks the officer to the firing point
+/// where a mission opens on foot, and leaves an opponent it cannot see
 /// (or keeps missing) for a while to take the next. Everything it does reaches the game as fed input, seen the
 /// next frame, so it acts after the frame's animation has placed the hit colliders. Joined for the whole game, it
 /// stays across scene loads and clicks its way through the menu screens from one mission to the next.
@@ -67,6 +68,7 @@ public sealed class MarksmanDriver : Component
     readonly List<(Enemy Enemy, float Until)> resting = [];
     MarksmanControls? controls;
     MenuPresser? menus;
+    OfficerWalker? walker;
     CameraRegistry? cameras;
     PhysicsWorld? physics;
     FPS? player;
@@ -97,6 +99,7 @@ public sealed class MarksmanDriver : Component
         cameras = World.GetSystem<CameraRegistry>();
         physics = World.GetSystem<PhysicsWorld>();
         menus = new MenuPresser(World);
+        walker = new OfficerWalker(World, controls);
     }
 
     protected override void OnDestroyed() => controls?.Release();
@@ -110,6 +113,7 @@ public sealed class MarksmanDriver : Component
             controls.Release();
             return;
         }
+        if (walker!.Act()) return;
         var fps = FindPlayer();
         var camera = cameras?.Main;
         if (fps == null || camera == null) return;

@@ -7,15 +7,17 @@ public sealed class MouseMarksmanControls(World world) : MarksmanControls(world)
 {
     bool spaceHeld;
     bool clicking;
+    bool leaveButton;
 
     public override void BeginFrame()
     {
         if (spaceHeld) World.Input.FeedKey(Key.Space, false);
         spaceHeld = false;
         if (!clicking) return;
-        // The click is over; the pointer leaves the button so a later space press cannot reach it.
+        // The click is over. The zoom button's pointer leaves it, so a later space press cannot reach it; a dialog's
+        // button is let go of over itself, since that is what it answers.
         World.Input.FeedMouseButton(MouseButton.Primary, false);
-        World.Input.FeedPointer(new Vector2(World.Screen.Width, World.Screen.Height) / 2f);
+        if (leaveButton) World.Input.FeedPointer(new Vector2(World.Screen.Width, World.Screen.Height) / 2f);
         clicking = false;
     }
 
@@ -38,7 +40,15 @@ public sealed class MouseMarksmanControls(World world) : MarksmanControls(world)
             Release();
             return;
         }
-        World.Input.FeedPointer(CentreOf(zoomButton));
+        Click(CentreOf(zoomButton), leave: true);
+    }
+
+    public override void Tap(Vector2 at) => Click(at, leave: false);
+
+    void Click(Vector2 at, bool leave)
+    {
+        leaveButton = leave;
+        World.Input.FeedPointer(at);
         World.Input.FeedMouseButton(MouseButton.Primary, true);
         clicking = true;
     }

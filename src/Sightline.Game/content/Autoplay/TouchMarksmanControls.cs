@@ -9,6 +9,8 @@ public sealed class TouchMarksmanControls(World world) : MarksmanControls(world)
     const int FireFinger = 102;
     const int ZoomFinger = 103;
 
+    const int ButtonFinger = 104;
+
     /// <summary>Fingers put down last frame, lifted again at the start of this one.</summary>
     int tapping = -1;
     Vector2 tappedAt;
@@ -38,6 +40,8 @@ public sealed class TouchMarksmanControls(World world) : MarksmanControls(world)
         }
         Tap(ZoomFinger, CentreOf(zoomButton));
     }
+
+    public override void Tap(Vector2 at) => Tap(ButtonFinger, at);
 
     protected override void Press(Vector2 at) => World.Input.FeedTouch(DragFinger, TouchAction.Down, at);
 

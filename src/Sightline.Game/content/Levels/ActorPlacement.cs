@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sightline.Game.Content.Levels;
 
 /// <summary>
-/// Puts a level's actors besides the opponents on foot into its scene: armed opponents, civilians (placed through the
+/// Puts a level's actors besides the opponents on foot into its scene: armed opponents (with those on foot), civilians (placed through the
 /// scene's civilian manager, which turns the first two in the levels that ask for it), police officers, cars and
 /// jeeps, the helicopter, parked jets, barrels and launcher sites. The player's rig and the paths must be there.
 /// </summary>
@@ -14,8 +14,6 @@ public static class ActorPlacement
 
     public static void Build(World world, LevelDefinition level, IReadOnlyDictionary<string, PathManager> paths)
     {
-        var rig = world.Find(PlayerRigPrefab.RootName);
-        ArmedOpponents(world, level.ArmedOpponents, level.Opponents.Count, rig);
         Civilians(world, level.Civilians, paths);
         Officers(world, level.Officers, paths);
         Vehicles(world, level.Vehicles, paths);
@@ -25,9 +23,13 @@ public static class ActorPlacement
         foreach (var launcher in level.Launchers) Place(MissileLauncherPrefab.Build(world, launcher.Position).SceneObject, launcher);
     }
 
-    static void ArmedOpponents(World world, IReadOnlyList<ArmedOpponentDefinition> armed, int outfitsTaken, SceneObject? rig)
+    /// <summary>The armed opponents, under a parent or at the scene's top; the player's rig must be there and active.</summary>
+    public static void ArmedOpponents(World world, LevelDefinition level, SceneObject? parent)
     {
+        var armed = level.ArmedOpponents;
+        int outfitsTaken = level.Opponents.Count;
         if (armed.Count == 0) return;
+        var rig = world.Find(PlayerRigPrefab.RootName);
         ArmedOpponentTemplates.BuildTimerTemplates(world);
         if (rig != null && armed.Any(a => a.Weapon == Area.AreaType.EnemyWithBazzuka)) ArmedOpponentTemplates.AttachMissileTarget(rig);
         for (int i = 0; i < armed.Count; i++)
@@ -40,6 +42,7 @@ public static class ActorPlacement
             orders.firstFire = definition.FirstFire;
             orders.fireEvery = definition.FireEvery;
             GroundShadow.Add(opponent.Transform, 0.9f, 0.9f);
+            if (parent != null) opponent.Transform.SetParent(parent.Transform);
         }
     }
 

@@ -35,6 +35,9 @@ public sealed record LevelDefinition(
 
     public IReadOnlyList<PlacementDefinition> Launchers { get; init; } = [];
 
+    /// <summary>The officer's walk to the firing point that opens the mission, or none: the sniper starts at once.</summary>
+    public OnFootDefinition? OnFoot { get; init; }
+
     /// <summary>Every opponent the scene holds, on foot or armed, waiting ones included: what the mission table counts.</summary>
     public int OpponentCount => Opponents.Count + ArmedOpponents.Count;
 }
@@ -183,6 +186,12 @@ public sealed record HelicopterDefinition(float Start);
 
 /// <summary>Something set down at a position, turned by its heading.</summary>
 public sealed record PlacementDefinition(Vector3 Position, float Yaw);
+
+/// <summary>
+/// The mission's opening on foot: the officer starts at a place facing a heading and is walked by the joystick to the
+/// firing point on the ground, where the sniper (whose eye is the player's position, over the point) takes over.
+/// </summary>
+public sealed record OnFootDefinition(Vector3 OfficerStart, float OfficerYaw, Vector3 FiringPoint);
 
 /// <summary>The mission's exit: a box volume that an opponent running its escape route must not reach.</summary>
 public sealed record ExitDefinition(Vector3 Position, Vector3 Size);

@@ -52,12 +52,14 @@ public static partial class LevelFileReader
                 Jets = root.Objects("jets", LevelLimits.Vehicles, ReadPlacement),
                 Barrels = root.Objects("barrels", LevelLimits.Props, ReadPlacement),
                 Launchers = root.Objects("launchers", LevelLimits.Vehicles, ReadPlacement),
+                OnFoot = root.OptionalObject("onFoot") is { } onFoot ? ReadOnFoot(onFoot) : null,
             };
             root.RefuseUnknown();
             CheckPathNamesAreUnique(root, level.Paths);
             CheckOpponents(root, level);
             CheckActors(root, level);
             CheckCanBeWon(root, level);
+            CheckSniperOverFiringPoint(root, level);
             return level;
         }
     }
@@ -122,6 +124,22 @@ public static partial class LevelFileReader
 
     /// <summary>The shared empty list for none, so definitions that leave a list out compare equal.</summary>
     static IReadOnlyList<T> OrNone<T>(List<T> list) => list.Count == 0 ? Array.Empty<T>() : list;
+
+    static OnFootDefinition ReadOnFoot(JsonFields f)
+    {
+        var onFoot = new OnFootDefinition(f.Vector("officerStart"), f.OptionalFloat("officerYaw", 0f, -360f, 360f), f.Vector("firingPoint"));
+        f.RefuseUnknown();
+        return onFoot;
+    }
+
+    /// <summary>The sniper who takes over lies at the firing point, so the player's eye must be just over it.</summary>
+    static void CheckSniperOverFiringPoint(JsonFields root, LevelDefinition level)
+    {
+        if (level.OnFoot is not { } onFoot) return;
+        var eye = onFoot.FiringPoint + new Vector3(0f, OnFootMissionPrefab.MissionEyeHeight, 0f);
+        if (Vector3.Distance(eye, level.Player.Position) > 0.01f)
+            throw root.Fail("player.position", FormattableString.Invariant($"must be the sniper's eye over onFoot.firingPoint: [{eye.X}, {eye.Y}, {eye.Z}]"));
+    }
 
     static ExitDefinition ReadExit(JsonFields e)
     {

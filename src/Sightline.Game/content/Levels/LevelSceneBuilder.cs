@@ -4,7 +4,7 @@ namespace Sightline.Game.Content.Levels;
 
 /// <summary>
 /// Builds a mission scene from its data file: the sky, sun and fog, the terrain with its tracks, the scenery, the
-/// named waypoint paths, the player's side of the mission, the exit, the opponents and the other actors. A file that
+/// named waypoint paths, the player's side of the mission with the opponents, the exit and the other actors. A file that
 /// cannot be used leaves a scene that says why and leads back to the level selection.
 /// </summary>
 public static class LevelSceneBuilder
@@ -39,9 +39,12 @@ public static class LevelSceneBuilder
         foreach (var prop in level.Props) scenery.Build(prop);
         var paths = new Dictionary<string, PathManager>(StringComparer.Ordinal);
         foreach (var path in level.Paths) paths.Add(path.Name, AddPath(world, path));
-        MissionParts.Build(world, level);
+        MissionParts.Build(world, level, parent =>
+        {
+            OpponentPlacement.Build(world, level.Opponents, paths, parent);
+            ActorPlacement.ArmedOpponents(world, level, parent);
+        });
         if (level.Exit is { } exit) EscapeExitPrefab.Build(world, exit.Position, exit.Size);
-        OpponentPlacement.Build(world, level.Opponents, paths);
         ActorPlacement.Build(world, level, paths);
     }
 

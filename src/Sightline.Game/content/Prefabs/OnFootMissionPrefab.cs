@@ -56,5 +56,5 @@ public static class OnFootMissionPrefab
     }
 
     /// <summary>The sniper's eye above the firing point: a marksman lying behind the sandbags looks over them.</summary>
-    const float MissionEyeHeight = 1.1f;
+    public const float MissionEyeHeight = 1.1f;
 }

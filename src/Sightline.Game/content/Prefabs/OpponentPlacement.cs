@@ -9,8 +9,11 @@ namespace Sightline.Game.Content.Prefabs;
 /// </summary>
 public static class OpponentPlacement
 {
-    /// <summary>Builds every opponent; the player's rig and the paths named must be in the scene already.</summary>
-    public static void Build(World world, IReadOnlyList<OpponentDefinition> opponents, IReadOnlyDictionary<string, PathManager> paths)
+    /// <summary>
+    /// Builds every opponent, under a parent or at the scene's top; the player's rig and the paths named must be in the
+    /// scene already.
+    /// </summary>
+    public static void Build(World world, IReadOnlyList<OpponentDefinition> opponents, IReadOnlyDictionary<string, PathManager> paths, SceneObject? parent = null)
     {
         if (opponents.Count == 0) return;
         OpponentPrefab.AddSceneTemplates(world);
@@ -47,6 +50,7 @@ public static class OpponentPlacement
             Configure(root.GetComponent<EnemyFiring>()!, opponent.Firing);
             if (opponent.Wave is { } wave) JoinWave(world, waves, wave, enemy);
             GroundShadow.Add(root.Transform, 0.9f, 0.9f);
+            if (parent != null) root.Transform.SetParent(parent.Transform);
         }
         foreach (var (list, members) in waves.Values) list.TotalEnemies = [.. members];
     }
