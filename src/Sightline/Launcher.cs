@@ -89,7 +89,7 @@ public static class Launcher
     static int Play(World world, LaunchOptions options, string dataDir, TextWriter errors)
     {
         world.Screen.SetSize(options.Width, options.Height);
-        GameSetup.Configure(world, new GameSettings { DataFolder = dataDir });
+        GameSetup.Configure(world, new GameSettings { DataFolder = dataDir, Version = Version });
         try
         {
             AdsConfiguration.Apply(world, options.Ads);

@@ -25,7 +25,7 @@ public static class GameSetup
         GameSounds.Prepare();
         world.Scenes.Register(StartSceneName, w => ConsentScenePrefab.Build(w, settings));
         world.Scenes.Register(LoadingSceneName, LoadingScenePrefab.Build);
-        world.Scenes.Register(MissionNames.MainMenuScene, MainMenuScenePrefab.Build);
+        world.Scenes.Register(MissionNames.MainMenuScene, w => MainMenuScenePrefab.Build(w, settings));
         world.Scenes.Register(MissionNames.LevelSelectionScene, LevelPagesScenePrefab.Build);
         var missions = MissionSceneNames().ToList();
         // Without its mission files the game still starts, but a player must hear why no level can be played.

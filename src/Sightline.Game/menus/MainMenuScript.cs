@@ -29,7 +29,7 @@ public sealed class MainMenuScript : Component
     public bool startArea;
 
     public IAdvertRequests adverts = FacadeAdvertRequests.Shared;
-    public LinkSettings links = LinkSettings.Default;
+    public GameLinks links = GameLinks.Default;
 
     protected override void OnLoaded() => startArea = true;
 

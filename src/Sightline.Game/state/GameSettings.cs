@@ -7,4 +7,7 @@ public sealed record GameSettings
 
     /// <summary>The folder that holds the player's files (saves, log, recorded events); none keeps events in the log only.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>The build's version, shown on the main menu.</summary>
+    public string Version { get; init; } = "";
 }

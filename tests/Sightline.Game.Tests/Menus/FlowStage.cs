@@ -9,7 +9,7 @@ internal sealed class FlowStage : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-flow-" + Guid.NewGuid().ToString("N"));
 
-    public FlowStage(Action<Preferences>? storedBefore = null)
+    public FlowStage(Action<Preferences>? storedBefore = null, string version = "")
     {
         GameConstants.RestoreInitialValues();
         Directory.CreateDirectory(folder);
@@ -18,7 +18,7 @@ internal sealed class FlowStage : IDisposable
         storedBefore?.Invoke(preferences);
         World = new World(new WorldOptions { Seed = 5, Log = Log, Preferences = preferences });
         Host = new HeadlessHost(World).SetScreenSize(1280, 720);
-        GameSetup.Configure(World, new GameSettings { DataFolder = folder });
+        GameSetup.Configure(World, new GameSettings { DataFolder = folder, Version = version });
     }
 
     public DebugLog Log { get; } = new();

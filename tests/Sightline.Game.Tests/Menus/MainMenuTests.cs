@@ -26,6 +26,16 @@ public sealed class MainMenuTests
         return (stage, adverts);
     }
 
+    [Theory]
+    [InlineData("0.10.0+974929c1d2e3f4a5", "version 0.10.0+974929c")]
+    [InlineData("0.10.0", "version 0.10.0")]
+    public void The_main_panel_shows_the_build_s_version_with_a_short_commit(string version, string shown)
+    {
+        using var stage = new FlowStage(version: version);
+        stage.Load(MissionNames.MainMenuScene);
+        Assert.Equal(shown, stage.World.Find(MainMenuScenePrefab.VersionLabelName)!.GetComponent<TextMesh>()!.Text);
+    }
+
     [Fact]
     public void The_menu_restarts_time_stopped_by_a_mission_and_shows_the_top_banner()
     {
@@ -76,9 +86,9 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(MainMenuScenePrefab.RateUsButtonName, "https://sightline-game.example/store")]
-    [InlineData(MainMenuScenePrefab.MoreGamesButtonName, "https://sightline-game.example/developer")]
-    [InlineData(MainMenuScenePrefab.PrivacyButtonName, "https://sightline-game.example/privacy")]
+    [InlineData(MainMenuScenePrefab.RateUsButtonName, "https://sightline-game.example.com/store")]
+    [InlineData(MainMenuScenePrefab.MoreGamesButtonName, "https://sightline-game.example.com/studio")]
+    [InlineData(MainMenuScenePrefab.PrivacyButtonName, "https://sightline-game.example.com/privacy")]
     public void The_link_buttons_open_their_addresses(string button, string address)
     {
         var (stage, _) = OpenMenu();

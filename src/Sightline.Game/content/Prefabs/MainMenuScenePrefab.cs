@@ -26,7 +26,9 @@ public static class MainMenuScenePrefab
     /// <summary>Where the panels stand: in front of the backdrop, behind the badges.</summary>
     static readonly Vector3 PanelPlace = new(0f, 0f, HudPrefab.PlaneDistance);
 
-    public static void Build(World world)
+    public const string VersionLabelName = "VersionLabel";
+
+    public static void Build(World world, GameSettings settings)
     {
         // A mission left through its pause dialog comes back here with time stopped.
         world.Time.TimeScale = 1f;
@@ -41,17 +43,27 @@ public static class MainMenuScenePrefab
 
         var loading = MenuParts.Loading(world);
         switcher.LoadingBackground = loading;
-        switcher.MainMenuScene = MainPanel(world, hud.Transform, camera, switcher, loading);
+        switcher.MainMenuScene = MainPanel(world, hud.Transform, camera, switcher, loading, settings);
         switcher.LevelSelectionScene = MissionMapPrefab.Build(world, hud.Transform, BriefingPanelName, PanelPlace, camera);
         switcher.WeaponSelectionScene = ArmoryPrefab.Build(world, hud.Transform, ShopPanelName, PanelPlace, camera);
     }
 
-    static SceneObject MainPanel(World world, Transform hud, Camera? camera, SceneSwitcher switcher, SceneObject? loading)
+    /// <summary>"0.10.0+1a2b3c4" of "0.10.0+1a2b3c4d5e...": the release and enough of the commit to find it.</summary>
+    static string ShortVersion(string version)
+    {
+        int plus = version.IndexOf('+');
+        return plus < 0 || version.Length <= plus + 8 ? version : version[..(plus + 8)];
+    }
+
+    static SceneObject MainPanel(World world, Transform hud, Camera? camera, SceneSwitcher switcher, SceneObject? loading, GameSettings settings)
     {
         var panel = HudParts.Create(world, MainPanelName, hud, PanelPlace, active: false);
         var t = panel.Transform;
         MenuParts.Text(world, "title", t, new Vector3(0f, 140f, 0f), "SIGHTLINE", MenuParts.TitleSize);
         MenuParts.Text(world, "subtitle", t, new Vector3(0f, 86f, 0f), "POLICE MARKSMAN", MenuParts.BodySize, DialogArt.Trim);
+        // So a player reporting a fault can say which build they play.
+        if (settings.Version.Length > 0)
+            MenuParts.Text(world, VersionLabelName, t, new Vector3(0f, -304f, 0f), "version " + ShortVersion(settings.Version), MenuParts.CaptionSize, DialogArt.Ink.WithAlpha(0.6f));
 
         var play = MenuParts.Button(world, t, PlayButtonName, new Vector3(0f, 10f, 0f), MenuTextures.Look.Go, MenuTextures.Size.Wide, "PLAY");
         var map = MenuParts.Button(world, t, MapButtonName, new Vector3(0f, -72f, 0f), MenuTextures.Look.Slate, MenuTextures.Size.Wide, "MISSION MAP");
@@ -77,6 +89,7 @@ public static class MainMenuScenePrefab
         dialog.SetActive(false);
 
         var menu = panel.AddComponent<MainMenuScript>();
+        menu.links = settings.Links;
         menu.HudCamera = camera;
         menu.playButton = play.SceneObject;
         menu.moreappsButton = more.SceneObject;
