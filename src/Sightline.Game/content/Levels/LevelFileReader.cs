@@ -52,11 +52,14 @@ public static partial class LevelFileReader
                 Jets = root.Objects("jets", LevelLimits.Vehicles, ReadPlacement),
                 Barrels = root.Objects("barrels", LevelLimits.Props, ReadPlacement),
                 Launchers = root.Objects("launchers", LevelLimits.Vehicles, ReadPlacement),
+                Herds = root.Objects("herds", LevelLimits.Herds, ReadHerd),
+                Hurdles = root.Objects("hurdles", LevelLimits.HurdleLines, ReadHurdleLine),
             };
             root.RefuseUnknown();
             CheckPathNamesAreUnique(root, level.Paths);
             CheckOpponents(root, level);
             CheckActors(root, level);
+            CheckDeerCount(root, level);
             CheckCanBeWon(root, level);
             return level;
         }
