@@ -7,8 +7,9 @@ namespace Sightline.Game.Content.Autoplay;
 /// opponent still standing, drags the view in bounded steps until the crosshair rests on that opponent's head (or
 /// body) with a small lead for a walking target, then presses fire. It waits while the bullet camera flies or the
 /// weapon reloads, empties a magazine into a reload, zooms a sniper rifle in, walks the officer to the firing point
-/// where a mission opens on foot, and leaves an opponent it cannot see
-/// (or keeps missing) for a while to take the next. Everything it does reaches the game as fed input, seen the
+/// where a mission opens on foot, and leaves an opponent it cannot see (or keeps missing) for a while to take the next.
+/// On the hunts that ask for kills in mid-leap it follows only deer still running, aims at the body and fires only
+/// while the one it follows leaps a hurdle. Everything it does reaches the game as fed input, seen the
 /// next frame, so it acts after the frame's animation has placed the hit colliders. Joined for the whole game, it
 /// stays across scene loads and clicks its way through the menu screens from one mission to the next.
 /// </summary>
@@ -28,6 +29,12 @@ public sealed class MarksmanDriver : Component
     }
 
     static readonly Vector3 ScreenCentre = new(0.5f, 0.5f, 0f);
+
+    /// <summary>The first of the hunts whose objective is kills while the deer leaps; the ones after it ask the same.</summary>
+    public const int FirstLeapHunt = 18;
+
+    /// <summary>A deer this close to its destination has stopped running and will leap no more.</summary>
+    const float ArrivedMetres = 0.5f;
 
     public Aim aimAt = Aim.Head;
     public Hands hands = Hands.Mouse;
@@ -142,7 +149,7 @@ public sealed class MarksmanDriver : Component
             return;
         }
         var lead = Lead();
-        if (ready && OnCollider(camera.ViewportPointToRay(ScreenCentre)))
+        if (ready && (!WantsLeaps || Target!.animationName == ClipNames.Jump) && OnCollider(camera.ViewportPointToRay(ScreenCentre)))
         {
             controls.Fire(fps.fireButtonRect);
             ShotsFired++;
@@ -186,11 +193,32 @@ public sealed class MarksmanDriver : Component
         PixelsPerDegree = float.Lerp(PixelsPerDegree, Math.Clamp(pixels / degrees, 1f, 100f), 0.5f);
     }
 
+    static bool WantsLeaps => GameConstants.levelNo >= FirstLeapHunt;
+
+    /// <summary>
+    /// A headshot kill flies the slow bullet and the deer dies when it lands, after its leap is over; a body shot kills
+    /// at once, in mid-leap. So on a leap hunt it aims at the body.
+    /// </summary>
+    bool AimsAtHead => aimAt == Aim.Head && !WantsLeaps;
+
+    /// <summary>Whether the opponent is worth following: on a leap hunt, only a deer that still runs to its destination.</summary>
+    bool Huntable(Enemy enemy) => !WantsLeaps || StillRunning(enemy);
+
+    bool StillRunning(Enemy deer)
+    {
+        foreach (var herd in World.FindComponents<DeerMovementScript>())
+        {
+            int i = herd.deers.IndexOf(deer.Transform);
+            if (i >= 0 && i < herd.movePos.Count) return Vector3.Distance(deer.Transform.Position, herd.movePos[i]) > ArrivedMetres;
+        }
+        return false;
+    }
+
     /// <summary>Keeps the current opponent while it is worth aiming at, else takes another; false when none is left.</summary>
     bool KeepTarget(Transform camera)
     {
         if (StandingCount() <= spare) return false;
-        if (Target != null && IsStanding(Target) && SceneObject.IsAlive(aimCollider?.SceneObject))
+        if (Target != null && IsStanding(Target) && Huntable(Target) && SceneObject.IsAlive(aimCollider?.SceneObject))
         {
             unseenFor = CanSee(camera, aimCollider!) ? 0f : unseenFor + World.Time.DeltaTime;
             if (unseenFor <= giveUpSeconds && shotsAtTarget < shotsPerTarget) return true;
@@ -217,7 +245,7 @@ public sealed class MarksmanDriver : Component
         float bestDistance = float.MaxValue;
         foreach (var enemy in World.FindComponents<Enemy>())
         {
-            if (!IsStanding(enemy) || resting.Exists(r => r.Enemy == enemy) || ColliderOf(enemy) is not { } collider) continue;
+            if (!IsStanding(enemy) || !Huntable(enemy) || resting.Exists(r => r.Enemy == enemy) || ColliderOf(enemy) is not { } collider) continue;
             bool seen = CanSee(camera, collider);
             float distance = Vector3.Distance(camera.Position, collider.Transform.Position);
             if (best != null && (bestSeen && !seen || bestSeen == seen && distance >= bestDistance)) continue;
@@ -240,7 +268,7 @@ public sealed class MarksmanDriver : Component
         !enemy.isHit && enemy.IsActiveAndEnabled && SceneObject.IsAlive(enemy.SceneObject) && enemy.SceneObject.CompareTag(MissionNames.EnemyTag);
 
     Collider? ColliderOf(Enemy enemy) =>
-        enemy.Transform.Find(aimAt == Aim.Head ? Enemy.HeadColliderName : Enemy.BodyColliderName)?.SceneObject.GetComponent<Collider>();
+        enemy.Transform.Find(AimsAtHead ? Enemy.HeadColliderName : Enemy.BodyColliderName)?.SceneObject.GetComponent<Collider>();
 
     /// <summary>How far the aimed part will have walked once a drag fed now has turned the view, from its last frame's walk.</summary>
     Vector3 Lead()

@@ -38,8 +38,17 @@ public sealed record LevelDefinition(
     /// <summary>The officer's walk to the firing point that opens the mission, or none: the sniper starts at once.</summary>
     public OnFootDefinition? OnFoot { get; init; }
 
-    /// <summary>Every opponent the scene holds, on foot or armed, waiting ones included: what the mission table counts.</summary>
-    public int OpponentCount => Opponents.Count + ArmedOpponents.Count;
+    /// <summary>The deer of a hunt, herd by herd.</summary>
+    public IReadOnlyList<HerdDefinition> Herds { get; init; } = [];
+
+    /// <summary>Fence lines the deer leap on their way.</summary>
+    public IReadOnlyList<HurdleLineDefinition> Hurdles { get; init; } = [];
+
+    /// <summary>
+    /// Every opponent the scene holds, on foot or armed, waiting ones included, and every deer: what the mission
+    /// table counts (a hunt's count is its herds').
+    /// </summary>
+    public int OpponentCount => Opponents.Count + ArmedOpponents.Count + Herds.Sum(h => h.Deer.Count);
 }
 
 /// <summary>
@@ -183,6 +192,18 @@ public sealed record VehicleDefinition(VehicleKind Kind, Vector3 Position, float
 
 /// <summary>The helicopter: where round its path it starts, as a share of the lap.</summary>
 public sealed record HelicopterDefinition(float Start);
+
+/// <summary>
+/// A herd: every deer sets off at once from where it stands to its destination, in a straight line; a run takes half a
+/// second per metre from the herd's origin to that destination, so a far origin makes a slow herd.
+/// </summary>
+public sealed record HerdDefinition(Vector3 Origin, IReadOnlyList<DeerRunDefinition> Deer);
+
+/// <summary>Where a deer stands at the start and where it runs to.</summary>
+public sealed record DeerRunDefinition(Vector3 From, Vector3 Destination);
+
+/// <summary>A line of hurdles side by side along their rails, the first centred on the position, turned by the heading.</summary>
+public sealed record HurdleLineDefinition(Vector3 Position, float Yaw, int Count);
 
 /// <summary>Something set down at a position, turned by its heading.</summary>
 public sealed record PlacementDefinition(Vector3 Position, float Yaw);

@@ -53,11 +53,14 @@ public static partial class LevelFileReader
                 Barrels = root.Objects("barrels", LevelLimits.Props, ReadPlacement),
                 Launchers = root.Objects("launchers", LevelLimits.Vehicles, ReadPlacement),
                 OnFoot = root.OptionalObject("onFoot") is { } onFoot ? ReadOnFoot(onFoot) : null,
+                Herds = root.Objects("herds", LevelLimits.Herds, ReadHerd),
+                Hurdles = root.Objects("hurdles", LevelLimits.HurdleLines, ReadHurdleLine),
             };
             root.RefuseUnknown();
             CheckPathNamesAreUnique(root, level.Paths);
             CheckOpponents(root, level);
             CheckActors(root, level);
+            CheckDeerCount(root, level);
             CheckCanBeWon(root, level);
             CheckSniperOverFiringPoint(root, level);
             return level;

@@ -17,4 +17,8 @@ public static class LevelLimits
     public const int People = 200;
     public const int Vehicles = 100;
     public const int Tracks = 100;
+    public const int Herds = 20;
+    public const int Deer = 200;
+    public const int HurdleLines = 100;
+    public const int HurdlesPerLine = 50;
 }

@@ -4,8 +4,8 @@ namespace Sightline.Game.Content.Levels;
 
 /// <summary>
 /// Builds a mission scene from its data file: the sky, sun and fog, the terrain with its tracks, the scenery, the
-/// named waypoint paths, the player's side of the mission with the opponents, the exit and the other actors. A file that
-/// cannot be used leaves a scene that says why and leads back to the level selection.
+/// named waypoint paths, the player's side of the mission with the opponents, the exit, the other actors, and the
+/// herds with their hurdles. A file that cannot be used leaves a scene that says why and leads back to the level selection.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -46,6 +46,7 @@ public static class LevelSceneBuilder
         });
         if (level.Exit is { } exit) EscapeExitPrefab.Build(world, exit.Position, exit.Size);
         ActorPlacement.Build(world, level, paths);
+        HuntPlacement.Build(world, level);
     }
 
     /// <summary>Registered before the file is read, so the mission's sounds synthesise on the thread pool meanwhile.</summary>

@@ -73,8 +73,9 @@ public sealed class SceneryBuilder
             case PropKind.Tree:
                 t.LocalScale = size;
                 Part(t, "Trunk", PrimitiveType.Cylinder, new Vector3(0, 1.2f, 0), new Vector3(0.45f, 1.2f, 0.45f), Bark);
-                Part(t, "Crown", PrimitiveType.Cone, new Vector3(0, 3.3f, 0), new Vector3(3.2f, 2.8f, 3.2f), Leaves);
-                Part(t, "Top", PrimitiveType.Cone, new Vector3(0, 4.8f, 0), new Vector3(2.3f, 2.2f, 2.3f), YoungLeaves);
+                // A colour given turns the foliage (autumn, snow); the top keeps a lighter shade of it.
+                Part(t, "Crown", PrimitiveType.Cone, new Vector3(0, 3.3f, 0), new Vector3(3.2f, 2.8f, 3.2f), Tinted(prop.Color, Leaves));
+                Part(t, "Top", PrimitiveType.Cone, new Vector3(0, 4.8f, 0), new Vector3(2.3f, 2.2f, 2.3f), prop.Color == Color.Gray ? YoungLeaves : LevelTextures.Shade(prop.Color, 1.15f));
                 AddBox(obj, new Vector3(0.5f, 2.4f, 0.5f), 1.2f);
                 AddBox(obj, new Vector3(2.4f, 3.6f, 2.4f), 3.9f);
                 break;

@@ -5,7 +5,7 @@ namespace Sightline.Game.Content.Prefabs;
 /// <summary>
 /// A herd: the object "DeerHerd" with <see cref="DeerMovementScript"/> at the herd's origin, and one deer per
 /// start point, each facing the destination it runs to. Each deer is a kill for the player's rig, when the scene
-/// has one already.
+/// has one already. Deer are numbered from the first number given, so several herds in one scene keep their names apart.
 /// </summary>
 public static class DeerHerdPrefab
 {
@@ -13,7 +13,7 @@ public static class DeerHerdPrefab
 
     public readonly record struct Runner(Vector3 From, Vector3 To);
 
-    public static DeerMovementScript Build(World world, Vector3 origin, IReadOnlyList<Runner> runners)
+    public static DeerMovementScript Build(World world, Vector3 origin, IReadOnlyList<Runner> runners, int firstNumber = 1)
     {
         var herd = world.CreateObject(Name);
         herd.Transform.Position = origin;
@@ -25,7 +25,7 @@ public static class DeerHerdPrefab
             var (from, to) = runners[i];
             var way = to - from;
             float yaw = MathF.Atan2(way.X, way.Z) * 180f / MathF.PI;
-            var deer = DeerPrefab.Build(world, DeerPrefab.NamePrefix + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), from, yaw);
+            var deer = DeerPrefab.Build(world, DeerPrefab.NamePrefix + (firstNumber + i).ToString(System.Globalization.CultureInfo.InvariantCulture), from, yaw);
             var enemy = deer.GetComponent<Enemy>()!;
             enemy.player = player;
             enemy.target_fps = eye;

@@ -18,11 +18,15 @@ internal static class PlayerRigBullet
     /// <summary>Over the player's view, under the heads-up camera, so the captions still show on top.</summary>
     const float CameraDepth = 5f;
 
-    /// <summary>Behind the bullet, a little to its side and above, so the flight is seen with the target ahead.</summary>
-    static readonly Vector3 CameraOffset = new(0.08f, 0.03f, -0.24f);
+    /// <summary>
+    /// Close beside and behind the bullet, inside the view, so its pointed profile is seen rather than only its flat
+    /// base, which from straight behind read as a sawn log.
+    /// </summary>
+    static readonly Vector3 CameraOffset = new(0.045f, 0.02f, -0.17f);
 
     static readonly Color Brass = new(0.78f, 0.6f, 0.26f);
     static readonly Color Copper = new(0.72f, 0.4f, 0.22f);
+    static readonly Color BaseRim = new(0.32f, 0.22f, 0.12f);
     static readonly Color WakeColor = new(0.92f, 0.92f, 0.95f, 0.45f);
 
     static readonly IReadOnlyDictionary<string, Func<World, SceneObject>> ImpactEffects = new Dictionary<string, Func<World, SceneObject>>(StringComparer.Ordinal)
@@ -87,8 +91,10 @@ internal static class PlayerRigBullet
         eye.SetActive(false);
 
         var model = Part(world, "Model", root);
-        ModelBuilder.AddPart(model.Transform, "Case", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.016f, 0.03f, 0.016f), Brass, new Vector3(90f, 0f, 0f));
-        ModelBuilder.AddPart(model.Transform, "Tip", PrimitiveType.Cone, new Vector3(0f, 0f, 0.045f), new Vector3(0.016f, 0.03f, 0.016f), Copper, new Vector3(90f, 0f, 0f));
+        // A slim jacketed round: a dark base rim, the copper body and a long pointed ogive.
+        ModelBuilder.AddPart(model.Transform, "Base", PrimitiveType.Cylinder, new Vector3(0f, 0f, -0.028f), new Vector3(0.011f, 0.003f, 0.011f), BaseRim, new Vector3(90f, 0f, 0f));
+        ModelBuilder.AddPart(model.Transform, "Case", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.01f, 0.026f, 0.01f), Copper, new Vector3(90f, 0f, 0f));
+        ModelBuilder.AddPart(model.Transform, "Tip", PrimitiveType.Cone, new Vector3(0f, 0f, 0.046f), new Vector3(0.01f, 0.022f, 0.01f), Brass, new Vector3(90f, 0f, 0f));
         // The wake belongs to the model, so it ends with it when the bullet arrives.
         Wake(Part(world, "Wake", model));
         model.SetActive(false);

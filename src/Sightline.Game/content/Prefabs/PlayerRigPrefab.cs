@@ -95,6 +95,12 @@ public static class PlayerRigPrefab
             fps.muzzleFlash = LauncherFlash(world, muzzle);
             RocketPrefab.Arm(world, weapon, eye.Transform);
         }
+        else
+        {
+            // A rifle's flash is copied at the muzzle per shot (not through the scope, where the muzzle is out of view).
+            fps.muzzleTemplate = ParticleEffects.MuzzleFlash(world);
+        }
+        weapon.AddComponent<WeaponRecoil>();
         return weapon;
     }
 
