@@ -1,18 +1,22 @@
 
 namespace Sightline.Game.Tests.EndToEnd;
 
-/// <summary>Each shipped police level played headless by the marksman with the starting rifle, through input only: won within its clock.</summary>
+/// <summary>
+/// Each shipped police level played headless by the marksman through input only, won within its clock: the early
+/// levels with the starting rifle, the later ones with the scoped rifle a player has bought by then.
+/// </summary>
 [Collection("GameState")]
 public sealed class ShippedLevelsWinTests
 {
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void The_marksman_wins_the_level_with_the_starting_rifle(int level)
+    [InlineData(2, MissionNames.M16)]
+    [InlineData(3, MissionNames.M16)]
+    [InlineData(4, MissionNames.M16)]
+    [InlineData(5, MissionNames.M16)]
+    [InlineData(11, MissionNames.M16)]
+    public void The_marksman_wins_the_level_with_the_rifle_of_its_stage(int level, string weapon)
     {
-        using var stage = new ShippedLevelStage(level: level);
+        using var stage = new ShippedLevelStage(level: level, weapon: weapon);
         var driver = MarksmanDriver.Join(stage.World);
 
         // The clock stands still while the bullet camera flies, so the run may take longer than the limit.
