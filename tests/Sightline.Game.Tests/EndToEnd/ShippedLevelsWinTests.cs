@@ -17,6 +17,7 @@ public sealed class ShippedLevelsWinTests
     [InlineData(12, "SR25")]
     [InlineData(13, "SR25")]
     [InlineData(14, "AS50")]
+    [InlineData(15, "AS50")]
     public void The_marksman_wins_the_level_with_the_rifle_of_its_stage(int level, string weapon)
     {
         using var stage = new ShippedLevelStage(level: level, weapon: weapon);
