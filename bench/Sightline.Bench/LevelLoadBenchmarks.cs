@@ -11,7 +11,7 @@ public class LevelLoadBenchmarks
 {
     World world = null!;
 
-    [Params(1, 2, 3, 4, 5)]
+    [Params(1, 2, 3, 4, 5, 11, 12, 13, 14, 15)]
     public int Level { get; set; }
 
     [GlobalSetup]

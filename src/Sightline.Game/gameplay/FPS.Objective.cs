@@ -10,8 +10,8 @@ public partial class FPS
 
     /// <summary>
     /// Counts a hit on an opponent not yet dead, through the collider it struck. The counters only fall: a body
-    /// kill counts only while more kills remain than headshots are still required, and a headshot kill counts as
-    /// a headshot and as a kill.
+    /// kill counts only while more kills remain than headshots are still required, a headshot kill counts as a
+    /// headshot and as a kill, and a kill in mid-leap as a jump kill.
     /// </summary>
     void CountKillTowardObjective(Enemy target, Collider struck)
     {
@@ -48,6 +48,13 @@ public partial class FPS
                 normalKills -= 1;
                 ShowKillCounter(normalKills);
             }
+        }
+        // A kill in mid-leap counts toward a hunt's jump kills: nothing else ever lowers them, and a hunt asking for
+        // them could otherwise never be won.
+        if (jumpKill >= 1 && target.animationName == ClipNames.Jump)
+        {
+            jumpKill -= 1;
+            ShowKillCounter(jumpKill);
         }
         if (headshotsKillInRow > 0)
         {

@@ -3,7 +3,7 @@ namespace Sightline.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The game as shipped, headless: every scene registered as the executable registers them, a level loaded from its
-/// mission file with the M16 (Level 1 unless told), and stored progress in a real preferences file in a temp folder.
+/// mission file with the M16 or the rifle a player who bought it would take (Level 1 unless told), and stored progress in a real preferences file in a temp folder.
 /// It resets the game state, so tests using it belong to the "GameState" collection. Given an ads settings file, it
 /// first passes the consent scene with consent already stored, as a returning player does, so the adverts are up when
 /// the mission starts.
@@ -17,11 +17,11 @@ internal sealed class ShippedLevelStage : IDisposable
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-e2e-" + Guid.NewGuid().ToString("N"));
 
-    public ShippedLevelStage(float frameSeconds = 1f / 60f, Action<Preferences>? storedBefore = null, int level = 1, string? adsFile = null)
+    public ShippedLevelStage(float frameSeconds = 1f / 60f, Action<Preferences>? storedBefore = null, int level = 1, string? adsFile = null, string weapon = MissionNames.M16)
     {
         GameConstants.RestoreInitialValues();
         GameConstants.levelNo = level;
-        GameConstants.SelectedWeaponName = MissionNames.M16;
+        GameConstants.SelectedWeaponName = weapon;
         Directory.CreateDirectory(folder);
         Log.AddSink(Memory);
         var preferences = new Preferences(PreferencesPath, Log);

@@ -145,12 +145,19 @@ internal sealed class MissionStage : IDisposable
     /// Kills an opponent at point-blank range with one shot to the head ('H') or the body ('B') and returns it once
     /// it is dead: at once for a body kill, when the slow bullet lands (a few frames) for a headshot or the final kill.
     /// </summary>
+    /// <summary>Kills a new opponent at point blank: 'H' in the head, 'B' in the body, 'J' in the body in mid-leap.</summary>
     public Enemy Kill(char part)
     {
         // The last body lies on the ray until it is removed.
         Assert.True(Host.RunUntil(() => World.Find(OpponentName) == null, 200), "the last opponent's body was never removed");
         var target = SpawnOpponent(headOnRay: part == 'H', PointBlank);
         WaitUntilReadyToFire();
+        if (part == 'J')
+        {
+            // Once set up and turned to the player, as a deer would be over a hurdle.
+            Host.RunFrame();
+            target.animationName = ClipNames.Jump;
+        }
         TapFire();
         Assert.True(Host.RunUntil(() => target.isHit, 5), $"the shot at the {(part == 'H' ? "head" : "body")} did not kill");
         return target;

@@ -42,6 +42,27 @@ public sealed class ObjectiveAccountingTests
         Assert.Equal(kills.Length, stage.Saved.GetInt(PrefKeys.TotalKills));
     }
 
+    // A hunt asking for kills in mid-leap counts only those, and the asked number wins it.
+    [Fact]
+    public void Kills_in_mid_leap_count_toward_a_hunt_s_jump_kills_and_only_they()
+    {
+        using var stage = new MissionStage(19);
+        int asked = LevelSelection.jumpKill[18];
+        Assert.Equal("0/" + asked, stage.KillCounter);
+        stage.Kill('B');
+        Assert.Equal("0/" + asked, stage.KillCounter);
+        for (int done = 1; done <= asked; done++)
+        {
+            var leaper = stage.Kill('J');
+            Assert.Equal(done + "/" + asked, stage.KillCounter);
+            // A deer killed in mid-leap stays where it fell; clear the line of fire for the next.
+            if (done < asked) stage.World.Destroy(leaper.SceneObject);
+        }
+        stage.Host.RunSeconds(1.6f);
+        Assert.True(GameConstants.isMissionCompleted);
+        Assert.False(GameConstants.isWrongKilled || GameConstants.isTimeUp);
+    }
+
     // With headshots in a row owed, a body kill fails the mission through the failure routine, headshots before it or not.
     [Theory]
     [InlineData("B")]
