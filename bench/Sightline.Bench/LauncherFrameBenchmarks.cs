@@ -22,12 +22,17 @@ public class LauncherFrameBenchmarks
     public static HeadlessHost Scene()
     {
         var host = OpponentFrameBenchmarks.Scene(5);
-        var world = host.World;
+        AddLaunchers(host.World);
+        host.RunFrames(10);
+        return host;
+    }
+
+    /// <summary>The two launchers beside Level 1's compound, within reach of the player's rooftop.</summary>
+    public static void AddLaunchers(World world)
+    {
         ArmedOpponentTemplates.Register(world);
         MissileLauncherPrefab.Build(world, new Vector3(-25f, 0f, 60f));
         MissileLauncherPrefab.Build(world, new Vector3(25f, 0f, 70f));
-        host.RunFrames(10);
-        return host;
     }
 
     /// <summary>

@@ -34,15 +34,21 @@ public class StreetFrameBenchmarks
 
     static void Build(World world)
     {
+        var floor = world.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        AddStreet(world);
+    }
+
+    /// <summary>The civilians, vehicles and helicopter with their paths, added to whatever scene the world holds.</summary>
+    public static void AddStreet(World world)
+    {
         var tweens = world.GetSystem<TweenSystem>();
         tweens.RegisterPath(Person.WalkPathName, [new(-20f, 0f, 30f), new(0f, 0f, 34f), new(20f, 0f, 30f), new(0f, 0f, 26f)]);
         tweens.RegisterPath(Person.RunPathName, [new(-30f, 0f, 50f), new(30f, 0f, 52f), new(0f, 0f, 60f)]);
         tweens.RegisterPath(HeliPathMover.PathName, [new(-40f, 20f, 60f), new(0f, 25f, 90f), new(40f, 20f, 60f), new(0f, 18f, 40f), new(-40f, 20f, 60f)]);
         var pavement = Path(world, "Pavement", new Vector3(-12f, 0f, 10f), new Vector3(-12f, 0f, 70f));
         var road = Path(world, "Road", new Vector3(-5f, 0f, 0f), new Vector3(-5f, 0f, 80f), new Vector3(5f, 0f, 80f), new Vector3(5f, 0f, 0f));
-        var floor = world.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
 
         CivilianPrefab.Kind[] kinds = [CivilianPrefab.Kind.Walker, CivilianPrefab.Kind.Runner, CivilianPrefab.Kind.RoadWalker, CivilianPrefab.Kind.Standing];
         for (int i = 0; i < Civilians; i++)

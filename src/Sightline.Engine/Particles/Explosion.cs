@@ -18,6 +18,8 @@ public sealed class Explosion : Component
     [RunTimeState] bool goneOff;
     [RunTimeState] bool destroyRequested;
     [RunTimeState] List<ParticleSystem>? visuals;
+    // Each visual's start size, start speed and shape radius before the first go-off scaled them.
+    [RunTimeState] Vector3[]? unscaled;
 
     /// <summary>Scale of the effect: particle sizes, speeds and birth radii, and the engine push's strength and reach.</summary>
     public float Size { get; set; } = 1f;
@@ -45,6 +47,28 @@ public sealed class Explosion : Component
 
     public bool HasGoneOff => goneOff;
 
+    /// <summary>Gone off, and none of its particles shows any more.</summary>
+    public bool HasFinished => goneOff && !AnyVisualAlive();
+
+    /// <summary>
+    /// Makes an explosion that has gone off ready to go off again, as a fresh copy of it would: its delay counts from
+    /// now and its particles start from their own sizes and speeds, so a copy kept for reuse is not scaled twice.
+    /// </summary>
+    public void Rearm()
+    {
+        if (visuals != null && unscaled != null)
+        {
+            for (int i = 0; i < visuals.Count; i++)
+            {
+                var ps = visuals[i];
+                (ps.StartSize, ps.StartSpeed, ps.ShapeRadius) = (unscaled[i].X, unscaled[i].Y, unscaled[i].Z);
+            }
+        }
+        elapsed = 0f;
+        goneOff = false;
+        destroyRequested = false;
+    }
+
     protected internal override void OnFrame()
     {
         if (!goneOff)
@@ -65,7 +89,12 @@ public sealed class Explosion : Component
         goneOff = true;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        visuals = SceneObject.GetComponentsInChildren<ParticleSystem>();
+        if (visuals == null)
+        {
+            visuals = SceneObject.GetComponentsInChildren<ParticleSystem>();
+            unscaled = new Vector3[visuals.Count];
+            for (int i = 0; i < visuals.Count; i++) unscaled[i] = new Vector3(visuals[i].StartSize, visuals[i].StartSpeed, visuals[i].ShapeRadius);
+        }
         foreach (var ps in visuals)
         {
             ps.StartSize *= Size;

@@ -1,10 +1,13 @@
+using System.Numerics;
+
 namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// Remembers which pairs touched in the last physics step and, after each step, tells both sides of every pair that
 /// started or stopped touching: trigger enter/exit and collision begin/end, to the components of each collider's
 /// object and of the object carrying its rigid body. A pair whose collider was disabled, deactivated or destroyed
-/// counts as having stopped touching; only the side still active hears of it.
+/// counts as having stopped touching; only the side still active hears of it. The collisions handed out are reused
+/// from step to step.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -13,6 +16,9 @@ internal sealed class ContactTracker
     Dictionary<ContactKey, int> currentIndex = new();
     Dictionary<ContactKey, int> previousIndex = new();
     readonly List<(ContactRecord Record, bool Begins)> changes = new();
+    // The collisions handed to one step's callbacks, filled again by the next step's.
+    readonly List<Collision> lent = new();
+    int lentCount;
 
     public void BeginStep()
     {
@@ -37,6 +43,7 @@ internal sealed class ContactTracker
     public void Dispatch(World world)
     {
         changes.Clear();
+        lentCount = 0;
         foreach (var record in previous)
             if (!currentIndex.ContainsKey(record.Key)) changes.Add((record, false));
         foreach (var record in current)
@@ -55,11 +62,18 @@ internal sealed class ContactTracker
             else
             {
                 var kind = begins ? ContactCallback.CollisionBegin : ContactCallback.CollisionEnd;
-                Notify(world, key.First, key.Second, kind, new Collision(key.Second, record.Point, record.Normal, record.RelativeVelocity));
-                Notify(world, key.Second, key.First, kind, new Collision(key.First, record.Point, -record.Normal, -record.RelativeVelocity));
+                Notify(world, key.First, key.Second, kind, Lend(key.Second, record.Point, record.Normal, record.RelativeVelocity));
+                Notify(world, key.Second, key.First, kind, Lend(key.First, record.Point, -record.Normal, -record.RelativeVelocity));
             }
         }
         changes.Clear();
+    }
+
+    Collision Lend(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (lentCount == lent.Count) lent.Add(new Collision(other, point, normal, relativeVelocity));
+        else lent[lentCount].Set(other, point, normal, relativeVelocity);
+        return lent[lentCount++];
     }
 
     /// <summary>Drops pairs with destroyed colliders (a scene was unloaded) without telling anyone.</summary>

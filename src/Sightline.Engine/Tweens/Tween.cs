@@ -86,6 +86,16 @@ public abstract class Tween : IRoutineAwaitable
 
     internal bool HasBegun { get; private set; }
 
+    /// <summary>Back to how it was made: its delay to count down and its start to take again, from the next frame on.</summary>
+    internal void Rewind()
+    {
+        delayLeft = options.Delay;
+        elapsed = 0;
+        IsComplete = IsKilled = HasBegun = false;
+        IsPaused = options.StartPaused;
+        HeldFrame = Target.World.Time.FrameCount;
+    }
+
     /// <summary>The frame in which the tween was made or restarted; its time counts from the next frame.</summary>
     internal int HeldFrame { get; private set; }
 

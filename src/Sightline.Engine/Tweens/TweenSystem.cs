@@ -64,6 +64,19 @@ public sealed partial class TweenSystem : WorldSystem
 
     // ---- control -------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Plays a tween of this world again from its start, as if it were made anew with the same goal and options: a
+    /// finished one is taken back, a running one starts over. An effect played again and again so needs one tween.
+    /// </summary>
+    public T Replay<T>(T tween) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        Own(tween.Target);
+        tween.Rewind();
+        if (!tweens.Contains(tween)) tweens.Add(tween);
+        return tween;
+    }
+
     public void PauseAll(SceneObject obj)
     {
         foreach (var tween in tweens)

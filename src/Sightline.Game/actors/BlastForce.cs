@@ -6,8 +6,8 @@ namespace Sightline.Game.Actors;
 /// The physical side of an explosion, on an explosion template beside its <see cref="Explosion"/> effect, which sends
 /// it "Explode" when it goes off. It frees and pushes every body caught within <see cref="radius"/> and reports the
 /// opponents, civilians and officers among them to the mission controller. Only colliders whose own object carries
-/// a rigid body count, so every hit box a blast should reach has a held body of its own; an opponent's head box is
-/// passed over so that its body box alone reports it.
+/// an enabled rigid body count, so every hit box a blast should reach has a held body of its own; an opponent's head
+/// box is passed over so that its body box alone reports it.
 /// </summary>
 public sealed class BlastForce : Component
 {
@@ -44,7 +44,7 @@ public sealed class BlastForce : Component
         physics.OverlapSphere(centre, radius, caught);
         foreach (var collider in caught)
         {
-            if (!collider.IsActiveAndEnabled || collider.SceneObject.GetComponent<Rigidbody>() is not { } body) continue;
+            if (!collider.IsActiveAndEnabled || collider.SceneObject.GetComponent<Rigidbody>() is not { Enabled: true } body) continue;
             if (enableEnemyExplosion)
             {
                 body.IsKinematic = false;

@@ -47,6 +47,21 @@ public sealed class LauncherMissile : Component
         if (Exhaust is { } exhaust) exhaust.StartSpeed = StrongSmoke;
     }
 
+    /// <summary>A copy taken again for a launch: unlit and waiting in its tube, as when it was first made.</summary>
+    public void Rearm()
+    {
+        isMissileLaunched = false;
+        ignitionTimer?.Stop();
+        if (Exhaust is { } exhaust) exhaust.StartSpeed = 0f;
+        Smoke?.SetActive(false);
+    }
+
+    // The ignition's timer is this missile's own copy and goes with it.
+    protected override void OnDestroyed()
+    {
+        if (ignitionTimer != null) World.Destroy(ignitionTimer.SceneObject);
+    }
+
     protected override void OnFrame()
     {
         if (ignitionTimer == null || !ignitionTimer.Toggle()) return;

@@ -31,6 +31,17 @@ public sealed class LauncherMissileFlight : Component
         if (body != null) body.IsKinematic = false;
     }
 
+    /// <summary>A copy taken again for a launch: held still until it is sent off, as when it was first made.</summary>
+    public void Rearm()
+    {
+        isMoving = false;
+        target = null;
+        body ??= GetComponent<Rigidbody>();
+        if (body == null) return;
+        body.IsKinematic = true;
+        body.Velocity = body.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
+
     protected override void OnFrame()
     {
         if (!isMoving || target == null || !SceneObject.IsAlive(target.SceneObject) || body is not { IsActiveAndEnabled: true }) return;

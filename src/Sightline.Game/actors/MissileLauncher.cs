@@ -68,13 +68,16 @@ public sealed class MissileLauncher : Component
     /// <summary>The missile launched last.</summary>
     public SceneObject? newMissile;
 
-    /// <summary>Copied at each launch; its copies carry <see cref="LauncherMissile"/> (scene).</summary>
+    /// <summary>Copied for launches, each copy reused once it has struck; its copies carry <see cref="LauncherMissile"/> (scene).</summary>
     public SceneObject? missile;
 
     /// <summary>Copied where the launcher is destroyed (scene).</summary>
     public SceneObject? explosion;
 
     Transform? lifebar;
+
+    // Copies of the missile: one that has struck comes back for a later launch.
+    [RunTimeState] CopyPool? missiles;
 
     protected override void OnSetUp()
     {
@@ -140,7 +143,7 @@ public sealed class MissileLauncher : Component
             var tube = MissileLaunchers[World.Random.Range(0, MissileLaunchers.Count)];
             if (SceneObject.IsAlive(tube))
             {
-                newMissile = World.Instantiate(missile, tube.Transform.Position, tube.Transform.Rotation);
+                newMissile = (missiles ??= new CopyPool(missile)).Take(tube.Transform.Position, tube.Transform.Rotation);
                 newMissile.SetActive(true);
                 newMissile.GetComponent<LauncherMissile>()?.StartIgnition();
             }
@@ -183,6 +186,9 @@ public sealed class MissileLauncher : Component
         }
         World.Destroy(copy, ExplosionSeconds);
     }
+
+    // Missiles in flight fly on and are destroyed when done; the ones kept go with the launcher.
+    protected override void OnDestroyed() => missiles?.Close();
 
     Timer? MakeTimer(float seconds) => TimerFactory.Create<Timer>(World.FindWithTag(MissionNames.TimerTag), seconds);
 }

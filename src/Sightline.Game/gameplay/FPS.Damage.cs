@@ -17,6 +17,10 @@ public partial class FPS
 
     Action? onShakeDone;
 
+    // The rig's one shake, played again for each strike. A strike while it runs leaves it running, as an identical
+    // new shake would have no effect.
+    Tween? shake;
+
     /// <summary>
     /// One unit of damage, unless a slow bullet is in flight. At no health left the mission is lost at once; the call
     /// does not ask whether the mission is already over.
@@ -45,9 +49,12 @@ public partial class FPS
     /// <summary>A missile or rocket struck near the player: the rig shakes for a second, then stands where it was.</summary>
     public void shakeHelicopter()
     {
-        if (rig == null) return;
+        if (rig == null || shake is { IsFinished: false }) return;
         onShakeDone ??= resetPosition;
-        World.GetSystem<TweenSystem>().ShakePosition(rig.SceneObject, ShakeReach, ShakeSeconds, new TweenOptions { OnComplete = onShakeDone });
+        var tweens = World.GetSystem<TweenSystem>();
+        shake = shake?.Target == rig.SceneObject
+            ? tweens.Replay(shake)
+            : tweens.ShakePosition(rig.SceneObject, ShakeReach, ShakeSeconds, new TweenOptions { OnComplete = onShakeDone });
     }
 
     /// <summary>Puts the rig back where it stood at set-up.</summary>

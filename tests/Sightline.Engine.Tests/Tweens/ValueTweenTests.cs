@@ -170,6 +170,35 @@ public class ValueTweenTests
         Near.Equal(new Vector3(10 * fraction, 0, 0), box.Transform.Position);
     }
 
+    // Replayed when finished (taken back by the system) or mid-way (started over), a tween counts its delay again,
+    // takes its start from where the object stands and completes once more, a full delay and duration later.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void A_replayed_tween_runs_again_from_its_delay_as_if_made_anew(int framesBeforeReplay)
+    {
+        var box = Make();
+        int completed = 0;
+        var move = Tweens.MoveTo(box, new Vector3(10, 0, 0), 0.5f, new TweenOptions { Delay = 0.25f, OnComplete = () => completed++ });
+        t.Host.RunFrames(framesBeforeReplay);
+        int completedBefore = completed;
+        box.Transform.Position = new Vector3(4, 0, 0);
+
+        Assert.Same(move, Tweens.Replay(move));
+        Assert.Equal(1, Tweens.Count(box));
+        t.Host.RunFrames(14);
+        Near.Equal(new Vector3(4, 0, 0), box.Transform.Position);
+        t.Host.RunFrames(30);
+        Assert.Equal(completedBefore, completed);
+        Assert.True(box.Transform.Position.X is > 4f and < 10f, $"at {box.Transform.Position}");
+        t.Host.RunFrames(2);
+        Assert.True(move.IsComplete);
+        Assert.Equal(completedBefore + 1, completed);
+        Near.Equal(new Vector3(10, 0, 0), box.Transform.Position);
+        t.Host.RunFrame();
+        Assert.Equal(0, Tweens.Count(box));
+    }
+
     public enum Jolt { PunchPosition, PunchScale, ShakePosition }
 
     [Theory]

@@ -84,7 +84,8 @@ public sealed class MissileLauncherTests
         Assert.True(launcher.SceneObject.IsDestroyed);
     }
 
-    // The strike of a launcher missile: three units of the player's health and a shake, then the missile is gone.
+    // The strike of a launcher missile: three units of the player's health and a shake; the missile stops being a body
+    // at once and is gone from the scene a second later.
     [Fact]
     public void Its_missiles_home_on_the_player_and_each_costs_three_units_of_health()
     {
@@ -95,10 +96,47 @@ public sealed class MissileLauncherTests
         Assert.Equal(0, stage.Wounds);
         Assert.True(stage.Host.RunUntil(() => stage.Wounds > 0, 600), "the missile never reached the player");
         Assert.Equal(3, stage.Wounds);
-        Assert.Null(missile.GetComponent<Rigidbody>());
-        stage.Host.RunSeconds(1.1f);
-        Assert.True(missile.IsDestroyed);
+        Assert.False(missile.GetComponent<Rigidbody>()!.IsActiveAndEnabled);
+        stage.Host.RunSeconds(0.9f);
+        Assert.True(missile.ActiveInHierarchy);
+        stage.Host.RunSeconds(0.2f);
+        Assert.False(missile.ActiveInHierarchy);
     }
+
+    // Two salvos from the two copies a launcher keeps: a copy that has struck leaves its tube again held still while
+    // it ignites, strikes for three more units, and its explosion goes off again at its own size, not grown twice.
+    [Fact]
+    public void A_struck_missile_flies_again_in_a_later_salvo_as_a_fresh_copy()
+    {
+        using var stage = new BlastStage();
+        var launcher = stage.Launcher(Site);
+        var template = launcher.missile!.GetComponent<RocketExplosionOnContact>()!.explosion!;
+        float fireballSize = FireballOf(template).StartSize * template.GetComponent<Explosion>()!.Size;
+        var launches = new List<(SceneObject Missile, Vector3 From, int Frame)>();
+        var fireballs = new List<float>();
+        var shown = new HashSet<Explosion>();
+        for (int frame = 0; frame < 60 * 27; frame++)
+        {
+            var before = launcher.newMissile;
+            stage.Host.RunFrame();
+            if (launcher.newMissile is { } m && m != before) launches.Add((m, m.Transform.Position, frame));
+            foreach (var (missile, from, at) in launches)
+                if (frame == at + 30) Assert.True(Vector3.Distance(from, missile.Transform.Position) < 0.01f, "a missile left before its motor burnt in");
+            // Explosions that went off in this frame: a copy kept for reuse is out of the scene until it is taken again.
+            var goneOff = stage.World.FindComponents<Explosion>().Where(e => e.HasGoneOff).ToHashSet();
+            fireballs.AddRange(goneOff.Except(shown).Select(e => FireballOf(e.SceneObject).StartSize));
+            shown = goneOff;
+        }
+
+        Assert.Equal(12, stage.Wounds);
+        Assert.Equal(4, launches.Count);
+        Assert.Equal(2, launches.Select(l => l.Missile).Distinct().Count());
+        Assert.Equal(4, fireballs.Count);
+        Assert.All(fireballs, size => Assert.Equal(fireballSize, size, 1e-4f));
+    }
+
+    static ParticleSystem FireballOf(SceneObject explosion) =>
+        explosion.GetComponentsInChildren<ParticleSystem>(includeInactive: true).First(ps => ps.Name == "Fireball");
 
     public enum Kind { LauncherMissile, OpponentMissile }
 
