@@ -7,6 +7,8 @@ namespace Sightline.Game.Content.Sounds;
 /// and synthesis is paid once per process. A recipe can be started on the thread pool ahead of its first use; a
 /// caller that needs it sooner waits for that synthesis to finish, or makes it in place if it has not begun. An
 /// arranged recipe (music, ambience) keeps its pieces here instead and is laid out anew for each world.
+/// Work that is held back waits until <see cref="ReleaseHeld"/>, so it does not compete with a mission's load;
+/// asking for its result releases it at once, so nobody waits on it for ever.
 /// </summary>
 internal static class SoundBank
 {
@@ -23,31 +25,52 @@ internal static class SoundBank
 
     static readonly ConcurrentDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
 
-    /// <summary>Starts synthesising, off the calling thread, each recipe that is neither made nor queued yet.</summary>
-    public static void Prepare(IEnumerable<string> recipes)
+    static readonly TaskCompletionSource Released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Starts synthesising, off the calling thread, each recipe that is neither made nor queued yet; held recipes
+    /// start once the held work is released.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> recipes, bool held = false)
     {
         foreach (var recipe in recipes)
         {
             var entry = EntryFor(recipe);
             if (entry.Clip.IsValueCreated || Interlocked.Exchange(ref entry.Queued, 1) == 1) continue;
             // A failure stays in the entry and is raised again where the clip is loaded, so the task is not awaited.
-            if (GameSounds.IsArranged(recipe)) _ = Task.Run(() => entry.Pieces.Value);
-            else _ = Task.Run(() => entry.Clip.Value);
+            if (GameSounds.IsArranged(recipe)) _ = Start(() => entry.Pieces.Value, held);
+            else _ = Start(() => entry.Clip.Value, held);
         }
     }
+
+    /// <summary>Lets the held work start.</summary>
+    public static void ReleaseHeld() => Released.TrySetResult();
 
     /// <summary>The recipe's clip; the first caller (here or on the thread pool) makes it, the others wait for it.</summary>
     public static AudioClip Clip(string recipe) => EntryFor(recipe).Clip.Value;
 
     /// <summary>
-    /// Starts a fresh layout of an arranged recipe from a seed on the thread pool: its pieces are made once (there or
-    /// by another caller, the others wait), and laying them out costs only a mix.
+    /// Starts a fresh layout of an arranged recipe from a seed off the calling thread: its pieces are made once (there
+    /// or by another caller, the others wait), and laying them out costs only a mix. The answer waits for the layout
+    /// (releasing the held work first if the layout is held).
     /// </summary>
-    public static Task<AudioClip> ArrangeAside(string recipe, int seed) => Task.Run(() =>
+    public static Func<AudioClip> ArrangeAside(string recipe, int seed, bool held = false)
     {
-        _ = EntryFor(recipe).Pieces.Value;
-        return GameSounds.Make(recipe, seed);
-    });
+        var layout = Start(() =>
+        {
+            _ = EntryFor(recipe).Pieces.Value;
+            return GameSounds.Make(recipe, seed);
+        }, held);
+        return () =>
+        {
+            if (held) ReleaseHeld();
+            return layout.GetAwaiter().GetResult();
+        };
+    }
+
+    static Task<T> Start<T>(Func<T> work, bool held) => held
+        ? Released.Task.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)
+        : Task.Run(work);
 
     static Entry EntryFor(string recipe) => Entries.GetOrAdd(recipe, static r => new Entry(r));
 }
