@@ -113,7 +113,7 @@ public static partial class GameSounds
     }
 
     /// <summary>
-    /// Starts making, on the thread pool, what a mission's load and first frame play, so the first scenes hide the
+    /// Starts making, in the background, what a mission's load and first frame play, so the first scenes hide the
     /// synthesis; what is not heard before the first shot waits for <see cref="StartHeldBack"/>. Even the choosing is
     /// done there, so the calling thread pays for none of this code's first run.
     /// </summary>
@@ -123,12 +123,12 @@ public static partial class GameSounds
     public static void StartHeldBack() => SoundBank.ReleaseHeld();
 
     /// <summary>
-    /// Registers each resource path as the clip of its recipe. The clips start synthesising on the thread pool at
+    /// Registers each resource path as the clip of its recipe. The clips start synthesising in the background at
     /// once (or, if not heard before the first shot, once a mission's first frame is out) and are made once per
     /// process, however many paths and worlds share them; loading one that is not ready waits for it. An arranged
     /// recipe's pieces are made the same way; its layout for this world is drawn here from the world's random numbers
-    /// (on the calling thread, in the map's order, so a seeded run hears the same arrangement) and made aside. An
-    /// unknown recipe is refused before anything is registered.
+    /// (on the calling thread, in the map's order, so a seeded run hears the same arrangement) and made aside, and the
+    /// registry can tell whether it is made yet. An unknown recipe is refused before anything is registered.
     /// </summary>
     public static void Register(ResourceRegistry resources, IReadOnlyDictionary<string, string> pathToRecipe)
     {
@@ -142,7 +142,7 @@ public static partial class GameSounds
             if (IsArranged(recipe))
             {
                 var layout = SoundBank.ArrangeAside(recipe, resources.World.Random.Range(1, int.MaxValue), IsHeld(recipe));
-                resources.Register(path, _ => layout());
+                resources.Register(path, _ => layout.Clip(), layout.IsMade);
             }
             else resources.Register(path, _ => SoundBank.Clip(recipe));
         }

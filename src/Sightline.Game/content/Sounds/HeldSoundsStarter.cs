@@ -3,8 +3,9 @@ using System.Collections;
 namespace Sightline.Game.Content.Sounds;
 
 /// <summary>
-/// Once the mission's first frame is out, lets the sounds held back from its load start synthesising (the gameplay
-/// music, heard from the first shot), so that work does not compete with building the mission.
+/// Half a second after the mission's first frame, once its first frames have paid their own first-run costs, lets the
+/// sounds held back from its load start synthesising (the gameplay music, heard from the first shot). An earlier
+/// shot starts them itself.
 /// </summary>
 internal sealed class HeldSoundsStarter : Component
 {
@@ -12,7 +13,7 @@ internal sealed class HeldSoundsStarter : Component
 
     static IEnumerator StartAfterFirstFrame()
     {
-        yield return null;
+        yield return new WaitRealSeconds(0.5f);
         GameSounds.StartHeldBack();
     }
 }
