@@ -9,6 +9,7 @@ public sealed class ResourceRegistry
     readonly World world;
     readonly Dictionary<string, Func<World, object>> factories = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<bool>> madeAside = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
     internal ResourceRegistry(World world) => this.world = world;
@@ -22,7 +23,22 @@ public sealed class ResourceRegistry
         ArgumentNullException.ThrowIfNull(factory);
         factories[path] = factory;
         loaded.Remove(path);
+        madeAside.Remove(path);
     }
+
+    /// <summary>
+    /// Registers a resource that is made off the calling thread: <paramref name="isMade"/> tells whether it is ready,
+    /// so a caller that must not wait can ask <see cref="IsReady"/> first. Loading it sooner waits for it.
+    /// </summary>
+    public void Register(string path, Func<World, object> factory, Func<bool> isMade)
+    {
+        ArgumentNullException.ThrowIfNull(isMade);
+        Register(path, factory);
+        madeAside[path] = isMade;
+    }
+
+    /// <summary>False while a resource registered as made aside is not made yet (loading it would wait); true otherwise.</summary>
+    public bool IsReady(string path) => loaded.ContainsKey(path) || !madeAside.TryGetValue(path, out var isMade) || isMade();
 
     public bool Contains(string path) => factories.ContainsKey(path);
 

@@ -110,15 +110,19 @@ public partial class FPS
         if (isFirstBullet)
         {
             // The mission opens on the ambient sound and changes to the gameplay music at its first shot.
-            if (audio_gamePlayBackgroundMusic != null)
-            {
-                audio_gamePlayBackgroundMusic.Clip = World.Resources.Load<AudioClip>(MissionPaths.GamePlayMusic);
-                audio_gamePlayBackgroundMusic.Play();
-            }
+            if (audio_gamePlayBackgroundMusic != null) StartRoutine(ChangeToMusic(audio_gamePlayBackgroundMusic));
             isFirstBullet = false;
         }
         if (!scoped && muzzleTemplate != null && nosel != null)
             World.Destroy(World.Instantiate(muzzleTemplate, nosel.Position, nosel.Rotation), MuzzleFlashSeconds);
         if (physics != null && physics.Raycast(ray, out hit)) ResolveShot();
+    }
+
+    /// <summary>Plays the gameplay music at once if it is made, else as soon as it is, so the shot never waits for it.</summary>
+    IEnumerator ChangeToMusic(AudioSource source)
+    {
+        while (!World.Resources.IsReady(MissionPaths.GamePlayMusic)) yield return null;
+        source.Clip = World.Resources.Load<AudioClip>(MissionPaths.GamePlayMusic);
+        source.Play();
     }
 }

@@ -97,6 +97,25 @@ public class TimeAndServicesTests
     }
 
     [Fact]
+    public void A_resource_made_aside_is_ready_only_once_made_and_registering_the_path_again_forgets_that()
+    {
+        var resources = t.World.Resources;
+        var making = new TaskCompletionSource<object>();
+        resources.Register("Sound/Music", _ => making.Task.Result, () => making.Task.IsCompleted);
+        Assert.False(resources.IsReady("Sound/Music"));
+        var texture = new Texture(2, 2);
+        making.SetResult(texture);
+        Assert.True(resources.IsReady("Sound/Music"));
+        Assert.Same(texture, resources.Load<Texture>("Sound/Music"));
+
+        resources.Register("Sound/Music", _ => new Texture(2, 2), () => false);
+        Assert.False(resources.IsReady("Sound/Music"));
+        resources.Register("Sound/Music", _ => new Texture(2, 2));
+        Assert.True(resources.IsReady("Sound/Music"));
+        Assert.True(resources.IsReady("Prefabs/Nowhere"));
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_numbers()
     {
         var a = new GameRandom(5);

@@ -29,6 +29,7 @@ public static class HudMissionPrefab
         MissionTemplates.Register(world);
         var root = HudPrefab.Build(world);
         root.AddComponent<DialogPicturePainter>();
+        root.AddComponent<HeldSoundsStarter>();
         var camera = HudPrefab.CameraOf(root);
         PauseButtonPrefab.Build(world, root);
         PauseDialogPrefab.Build(world, root);

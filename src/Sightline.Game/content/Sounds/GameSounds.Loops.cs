@@ -9,23 +9,22 @@ public static partial class GameSounds
     /// Outdoors, laid out afresh from a seed over a minute-long wind bed: birds, gusts and, in a city, distant
     /// traffic at random times. Events that run past the end fold onto the start, so the loop stays seamless.
     /// </summary>
-    static AudioClip ArrangeAmbience(int seed, bool distantTraffic)
-    {
-        var pieces = AmbienceParts.Value;
-        return Levelled(distantTraffic ? CityAmbience : Ambience, LayOutAmbience(pieces, seed, distantTraffic),
-            distantTraffic ? pieces.CityGain : pieces.CountryGain);
-    }
+    static AudioClip ArrangeCountryAmbience(int seed) =>
+        Levelled(Ambience, LayOutAmbience(CountryParts.Value, null, seed), CountryParts.Value.Gain);
 
-    static float[] LayOutAmbience(AmbiencePieces pieces, int seed, bool distantTraffic)
+    static AudioClip ArrangeCityAmbience(int seed) =>
+        Levelled(CityAmbience, LayOutAmbience(CountryParts.Value, CityParts.Value, seed), CityParts.Value.Gain);
+
+    static float[] LayOutAmbience(CountryPieces country, CityPieces? city, int seed)
     {
         var random = new SynthRandom((uint)seed);
-        var mix = (float[])pieces.Wind.Clone();
-        ScatterEvents(mix, ref random, pieces.Birds, 1.5f, 6f, 0.5f, 1f);
-        ScatterEvents(mix, ref random, pieces.Gusts, 7f, 15f, 0.6f, 1f);
-        if (!distantTraffic) return mix;
-        SynthMix.Add(mix, pieces.TrafficBed, 1f);
-        ScatterEvents(mix, ref random, pieces.PassingCars, 4f, 10f, 0.5f, 1f);
-        ScatterEvents(mix, ref random, pieces.Horns, 15f, 30f, 0.3f, 0.6f);
+        var mix = (float[])country.Wind.Clone();
+        ScatterEvents(mix, ref random, country.Birds, 1.5f, 6f, 0.5f, 1f);
+        ScatterEvents(mix, ref random, country.Gusts, 7f, 15f, 0.6f, 1f);
+        if (city == null) return mix;
+        SynthMix.Add(mix, city.TrafficBed, 1f);
+        ScatterEvents(mix, ref random, city.PassingCars, 4f, 10f, 0.5f, 1f);
+        ScatterEvents(mix, ref random, city.Horns, 15f, 30f, 0.3f, 0.6f);
         return mix;
     }
 
@@ -62,35 +61,62 @@ public static partial class GameSounds
         for (int i = 0; i < layer.Length; i++) loop[(offset + i) % loop.Length] += layer[i] * gain;
     }
 
-    sealed record AmbiencePieces(float[] Wind, float[] TrafficBed, float[][] Birds, float[][] Gusts, float[][] PassingCars, float[][] Horns)
+    /// <summary>
+    /// What every outdoor layout is made of, with the state of the events' random numbers after them, which the city's
+    /// events go on from.
+    /// </summary>
+    sealed record CountryPieces(float[] Wind, float[][] Birds, float[][] Gusts, SynthRandom EventsAfter)
     {
-        public float CountryGain, CityGain;
+        public float Gain;
     }
 
-    static readonly Lazy<AmbiencePieces> AmbienceParts = new(MakeAmbiencePieces, LazyThreadSafetyMode.ExecutionAndPublication);
-
-    static void WarmAmbience() => _ = AmbienceParts.Value;
-
-    /// <summary>The pieces, each from a seed of its own so they are made side by side; then the level of each layout.</summary>
-    static AmbiencePieces MakeAmbiencePieces()
+    /// <summary>What a city adds, made only when a city's ambience is asked for.</summary>
+    sealed record CityPieces(float[] TrafficBed, float[][] PassingCars, float[][] Horns)
     {
-        float[] wind = [], traffic = [];
-        float[][] birds = [], gusts = [], cars = [], horns = [];
+        public float Gain;
+    }
+
+    static readonly Lazy<CountryPieces> CountryParts = new(MakeCountryPieces, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    static readonly Lazy<CityPieces> CityParts = new(MakeCityPieces, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    static void WarmCountryAmbience() => _ = CountryParts.Value;
+
+    static void WarmCityAmbience() => _ = CityParts.Value;
+
+    /// <summary>The wind bed and the events, each from a seed of its own so they are made side by side; then the level.</summary>
+    static CountryPieces MakeCountryPieces()
+    {
+        float[] wind = [];
+        float[][] birds = [], gusts = [];
+        var random = new SynthRandom(0x5403);
         Parallel.Invoke(
             () => wind = Wind(0x5401),
+            () =>
+            {
+                birds = Kinds(8, ref random, BirdPhrase);
+                gusts = Kinds(3, ref random, Gust);
+            });
+        var pieces = new CountryPieces(wind, birds, gusts, random);
+        pieces.Gain = GainFor(Ambience, LayOutAmbience(pieces, null, DefaultArrangement));
+        return pieces;
+    }
+
+    static CityPieces MakeCityPieces()
+    {
+        var country = CountryParts.Value;
+        float[] traffic = [];
+        float[][] cars = [], horns = [];
+        Parallel.Invoke(
             () => traffic = TrafficBed(0x5402),
             () =>
             {
-                var random = new SynthRandom(0x5403);
-                birds = Kinds(8, ref random, BirdPhrase);
-                gusts = Kinds(3, ref random, Gust);
+                var random = country.EventsAfter;
                 cars = Kinds(4, ref random, PassingCar);
                 horns = Kinds(2, ref random, Horn);
             });
-        var pieces = new AmbiencePieces(wind, traffic, birds, gusts, cars, horns);
-        Parallel.Invoke(
-            () => pieces.CountryGain = GainFor(Ambience, LayOutAmbience(pieces, DefaultArrangement, false)),
-            () => pieces.CityGain = GainFor(CityAmbience, LayOutAmbience(pieces, DefaultArrangement, true)));
+        var pieces = new CityPieces(traffic, cars, horns);
+        pieces.Gain = GainFor(CityAmbience, LayOutAmbience(country, pieces, DefaultArrangement));
         return pieces;
     }
 

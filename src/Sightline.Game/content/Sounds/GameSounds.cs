@@ -32,12 +32,23 @@ public static partial class GameSounds
 
     public const string CityAmbience = "cityAmbience";
 
+    /// <summary>When a recipe starts synthesising ahead of its first use.</summary>
+    enum Start
+    {
+        /// <summary>Heard while a mission loads or at its first frame: made as soon as the game's scenes are registered.</summary>
+        AtOnce,
+        /// <summary>Only some missions play it: made when one of them registers it.</summary>
+        WhenRegistered,
+        /// <summary>Not heard before a mission's first shot: made once its first frame is out, off the load.</summary>
+        AfterFirstFrame,
+    }
+
     /// <summary>
     /// A recipe: its class, how many LU it sits above (or below) its class to stand out among its kind, and how it is
     /// made. Most make the same clip whatever the seed; an arranged recipe lays out its pieces afresh from the seed
     /// (music sections, ambient events), and has those pieces made once per process by <paramref name="Warm"/>.
     /// </summary>
-    sealed record Recipe(SoundClass Class, float Trim, Func<int, AudioClip> Make, Action? Warm = null);
+    sealed record Recipe(SoundClass Class, float Trim, Func<int, AudioClip> Make, Action? Warm = null, Start When = Start.AtOnce);
 
     static Recipe Fixed(SoundClass soundClass, Func<AudioClip> make, float trim = 0f) => new(soundClass, trim, _ => make());
 
@@ -60,9 +71,9 @@ public static partial class GameSounds
         [CivilianCry] = Fixed(SoundClass.Voices, MakeCivilianCry),
         [MissionComplete] = Fixed(SoundClass.Jingles, MakeMissionComplete),
         [MissionFailed] = Fixed(SoundClass.Jingles, MakeMissionFailed),
-        [Ambience] = new(SoundClass.Ambience, 0f, seed => ArrangeAmbience(seed, distantTraffic: false), WarmAmbience),
-        [CityAmbience] = new(SoundClass.Ambience, 0f, seed => ArrangeAmbience(seed, distantTraffic: true), WarmAmbience),
-        [Music] = new(SoundClass.Music, 0f, ArrangeMusic, WarmMusic),
+        [Ambience] = new(SoundClass.Ambience, 0f, ArrangeCountryAmbience, WarmCountryAmbience),
+        [CityAmbience] = new(SoundClass.Ambience, 0f, ArrangeCityAmbience, WarmCityAmbience, Start.WhenRegistered),
+        [Music] = new(SoundClass.Music, 0f, ArrangeMusic, WarmMusic, Start.AfterFirstFrame),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The seed <see cref="Make"/> arranges with, so the same call gives the same clip.</summary>
@@ -93,16 +104,31 @@ public static partial class GameSounds
     static Recipe Find(string recipe) =>
         Recipes.TryGetValue(recipe, out var found) ? found : throw new ArgumentException($"There is no sound recipe \"{recipe}\".", nameof(recipe));
 
-    /// <summary>Starts making every recipe on the thread pool, so the first scenes hide the synthesis.</summary>
-    public static void Prepare() => SoundBank.Prepare(Names);
+    static bool IsHeld(string recipe) => Find(recipe).When == Start.AfterFirstFrame;
+
+    static void PrepareEach(IEnumerable<string> recipes)
+    {
+        SoundBank.Prepare(recipes.Where(recipe => !IsHeld(recipe)));
+        SoundBank.Prepare(recipes.Where(IsHeld), held: true);
+    }
 
     /// <summary>
-    /// Registers each resource path as the clip of its recipe. The clips start synthesising on the thread pool at
-    /// once and are made once per process, however many paths and worlds share them; loading one that is not ready
-    /// waits for it. An arranged recipe's pieces are made the same way; its layout for this world is drawn here from
-    /// the world's random numbers (on the calling thread, in the map's order, so a seeded run hears the same
-    /// arrangement) and made on the thread pool while the scene is built. An unknown recipe is refused before
-    /// anything is registered.
+    /// Starts making, in the background, what a mission's load and first frame play, so the first scenes hide the
+    /// synthesis; what is not heard before the first shot waits for <see cref="StartHeldBack"/>. Even the choosing is
+    /// done there, so the calling thread pays for none of this code's first run.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(() => PrepareEach(Names.Where(recipe => Find(recipe).When != Start.WhenRegistered)));
+
+    /// <summary>Lets the sounds held back from a mission's load start synthesising: call it once its first frame is out.</summary>
+    public static void StartHeldBack() => SoundBank.ReleaseHeld();
+
+    /// <summary>
+    /// Registers each resource path as the clip of its recipe. The clips start synthesising in the background at
+    /// once (or, if not heard before the first shot, once a mission's first frame is out) and are made once per
+    /// process, however many paths and worlds share them; loading one that is not ready waits for it. An arranged
+    /// recipe's pieces are made the same way; its layout for this world is drawn here from the world's random numbers
+    /// (on the calling thread, in the map's order, so a seeded run hears the same arrangement) and made aside, and the
+    /// registry can tell whether it is made yet. An unknown recipe is refused before anything is registered.
     /// </summary>
     public static void Register(ResourceRegistry resources, IReadOnlyDictionary<string, string> pathToRecipe)
     {
@@ -110,13 +136,13 @@ public static partial class GameSounds
         ArgumentNullException.ThrowIfNull(pathToRecipe);
         foreach (var (path, recipe) in pathToRecipe)
             if (!Has(recipe)) throw new ArgumentException($"\"{path}\" names no sound recipe (\"{recipe}\").", nameof(pathToRecipe));
-        SoundBank.Prepare(pathToRecipe.Values);
+        PrepareEach(pathToRecipe.Values);
         foreach (var (path, recipe) in pathToRecipe)
         {
             if (IsArranged(recipe))
             {
-                var layout = SoundBank.ArrangeAside(recipe, resources.World.Random.Range(1, int.MaxValue));
-                resources.Register(path, _ => layout.GetAwaiter().GetResult());
+                var layout = SoundBank.ArrangeAside(recipe, resources.World.Random.Range(1, int.MaxValue), IsHeld(recipe));
+                resources.Register(path, _ => layout.Clip(), layout.IsMade);
             }
             else resources.Register(path, _ => SoundBank.Clip(recipe));
         }

@@ -4,9 +4,11 @@ namespace Sightline.Game.Content.Sounds;
 
 /// <summary>
 /// The process's synthesised clips, one per recipe. A clip is an immutable sample buffer, so every world shares it,
-/// and synthesis is paid once per process. A recipe can be started on the thread pool ahead of its first use; a
+/// and synthesis is paid once per process. A recipe can be started in the background ahead of its first use; a
 /// caller that needs it sooner waits for that synthesis to finish, or makes it in place if it has not begun. An
 /// arranged recipe (music, ambience) keeps its pieces here instead and is laid out anew for each world.
+/// Work that is held back waits until <see cref="ReleaseHeld"/>, so it does not compete with a mission's load;
+/// asking for its result releases it at once, so nobody waits on it for ever.
 /// </summary>
 internal static class SoundBank
 {
@@ -23,31 +25,66 @@ internal static class SoundBank
 
     static readonly ConcurrentDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
 
-    /// <summary>Starts synthesising, off the calling thread, each recipe that is neither made nor queued yet.</summary>
-    public static void Prepare(IEnumerable<string> recipes)
+    static readonly TaskCompletionSource Released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Starts synthesising, off the calling thread, each recipe that is neither made nor queued yet; held recipes
+    /// start once the held work is released.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> recipes, bool held = false)
     {
         foreach (var recipe in recipes)
         {
             var entry = EntryFor(recipe);
             if (entry.Clip.IsValueCreated || Interlocked.Exchange(ref entry.Queued, 1) == 1) continue;
             // A failure stays in the entry and is raised again where the clip is loaded, so the task is not awaited.
-            if (GameSounds.IsArranged(recipe)) _ = Task.Run(() => entry.Pieces.Value);
-            else _ = Task.Run(() => entry.Clip.Value);
+            if (GameSounds.IsArranged(recipe)) _ = Start(() => entry.Pieces.Value, held);
+            else _ = Start(() => entry.Clip.Value, held);
         }
     }
 
-    /// <summary>The recipe's clip; the first caller (here or on the thread pool) makes it, the others wait for it.</summary>
+    /// <summary>Lets the held work start.</summary>
+    public static void ReleaseHeld() => Released.TrySetResult();
+
+    /// <summary>The recipe's clip; the first caller (here or in the background) makes it, the others wait for it.</summary>
     public static AudioClip Clip(string recipe) => EntryFor(recipe).Clip.Value;
 
     /// <summary>
-    /// Starts a fresh layout of an arranged recipe from a seed on the thread pool: its pieces are made once (there or
-    /// by another caller, the others wait), and laying them out costs only a mix.
+    /// Starts a fresh layout of an arranged recipe from a seed off the calling thread: its pieces are made once (there
+    /// or by another caller, the others wait), and laying them out costs only a mix.
     /// </summary>
-    public static Task<AudioClip> ArrangeAside(string recipe, int seed) => Task.Run(() =>
+    public static Arrangement ArrangeAside(string recipe, int seed, bool held = false) => new(Start(() =>
     {
         _ = EntryFor(recipe).Pieces.Value;
         return GameSounds.Make(recipe, seed);
-    });
+    }, held), held);
+
+    /// <summary>A layout being made aside. Asking for it (or whether it is made) releases the held work if it is held.</summary>
+    public sealed class Arrangement(Task<AudioClip> layout, bool held)
+    {
+        public bool IsMade()
+        {
+            if (held) ReleaseHeld();
+            return layout.IsCompleted;
+        }
+
+        /// <summary>The layout, waiting for it if it is still being made.</summary>
+        public AudioClip Clip()
+        {
+            if (held) ReleaseHeld();
+            return layout.GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>
+    /// Synthesis runs one piece of work at a time, off the calling thread, so it takes one core at most from the scene
+    /// load it hides behind: more threads finish sooner but slow the load far more than they save.
+    /// </summary>
+    static readonly TaskScheduler OneAtATime = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
+
+    static Task<T> Start<T>(Func<T> work, bool held) => held
+        ? Released.Task.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, OneAtATime)
+        : Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.None, OneAtATime);
 
     static Entry EntryFor(string recipe) => Entries.GetOrAdd(recipe, static r => new Entry(r));
 }
