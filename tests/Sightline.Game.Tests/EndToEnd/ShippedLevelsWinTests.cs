@@ -17,6 +17,7 @@ public sealed class ShippedLevelsWinTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     public void The_marksman_wins_the_level_with_the_starting_rifle(int level)
     {
         using var stage = new ShippedLevelStage(level: level);
