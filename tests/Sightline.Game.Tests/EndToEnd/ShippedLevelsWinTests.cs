@@ -17,6 +17,8 @@ public sealed class ShippedLevelsWinTests
     [InlineData(6, MissionNames.M16)]
     [InlineData(7, MissionNames.M16)]
     [InlineData(8, MissionNames.M16)]
+    [InlineData(9, MissionNames.M16)]
+    [InlineData(10, MissionNames.M16)]
     [InlineData(11, MissionNames.M16)]
     [InlineData(12, "SR25")]
     [InlineData(13, "SR25")]
