@@ -16,8 +16,8 @@ public static class PlayerRigPrefab
     public const float FieldOfView = 60f;
 
     /// <summary>Where the weapon is held in front of the eye: low and to the right, pointing at the crosshair.</summary>
-    static readonly Vector3 WeaponHold = new(0.17f, -0.17f, 0.22f);
-    static readonly Vector3 WeaponAim = new(0f, -4f, 0f);
+    static readonly Vector3 WeaponHold = new(0.15f, -0.15f, 0.24f);
+    static readonly Vector3 WeaponAim = new(0f, -6f, 0f);
 
     /// <summary>Models are built life-size; held this close they are shown smaller so the view stays open.</summary>
     static readonly Vector3 WeaponScale = new(0.65f);
