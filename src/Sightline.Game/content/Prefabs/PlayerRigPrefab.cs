@@ -104,7 +104,8 @@ public static class PlayerRigPrefab
             fps.muzzleTemplate = ParticleEffects.MuzzleFlash(world);
         }
         weapon.AddComponent<WeaponRecoil>();
-        OnFirstPersonLayer(weapon.Transform);
+        // The model only: the launcher's rocket, armed on the weapon, keeps its own layer for its hits.
+        OnFirstPersonLayer(muzzle.Parent!);
         if (fps.muzzleTemplate != null) OnFirstPersonLayer(fps.muzzleTemplate.Transform);
         return weapon;
     }
