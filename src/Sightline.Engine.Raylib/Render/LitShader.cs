@@ -166,7 +166,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Per-material settings; only sent when they change.</summary>
     void SetSurface(Material? material)
     {
-        float u = material is { Unlit: true } ? 1f : 0f;
+        float u = material == null ? 0f : material.Unlit ? 1f : Math.Clamp(material.SelfLight, 0f, 1f);
         var t = material?.TextureTiling ?? Vector2.One;
         if (u != currentUnlit)
         {

@@ -31,6 +31,12 @@ public sealed class Material
     /// <summary>Shown in its own colour, ignoring the light (glows, overlays, skies).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Share of the surface's own colour shown whatever the light (0 fully lit, 1 as if unlit): for a model held
+    /// before the eye, which must read in every level's light while its faces still shade.
+    /// </summary>
+    public float SelfLight { get; set; }
+
     /// <summary>Blended even when its colour is opaque: for textures with see-through pixels.</summary>
     public bool Transparent { get; set; }
 

@@ -92,14 +92,19 @@ public static class ParticleEffects
     /// </summary>
     public static SceneObject MuzzleFlash(World world)
     {
+        // Sized for a muzzle half a metre from the eye: a hot core, a brief wider glow, a wisp of smoke.
         var root = world.CreateTemplate("MuzzleFlash");
-        var flash = OneShot(root, burst: 6, lifetime: 0.07f, speed: 2f, size: 0.35f, new Color(1f, 0.85f, 0.5f));
-        flash.ShapeAngle = 10f;
+        var flash = OneShot(root, burst: 6, lifetime: 0.06f, speed: 1.4f, size: 0.09f, new Color(1f, 0.9f, 0.6f));
+        flash.ShapeAngle = 12f;
         flash.Blend = ParticleBlend.Additive;
-        flash.SizeAtDeath = 1.5f;
+        flash.SizeAtDeath = 1.8f;
         flash.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
         flash.DestroyWhenFinished = false;
-        var smoke = OneShot(Layer(root, "Smoke"), burst: 3, lifetime: 0.6f, speed: 0.8f, size: 0.15f, SmokeGray.WithAlpha(0.35f));
+        var glow = OneShot(Layer(root, "Glow"), burst: 1, lifetime: 0.05f, speed: 0.2f, size: 0.16f, new Color(1f, 0.7f, 0.3f, 0.8f));
+        glow.Blend = ParticleBlend.Additive;
+        glow.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+        glow.DestroyWhenFinished = false;
+        var smoke = OneShot(Layer(root, "Smoke"), burst: 3, lifetime: 0.6f, speed: 0.8f, size: 0.06f, SmokeGray.WithAlpha(0.35f));
         smoke.SizeAtDeath = 4f;
         smoke.GravityModifier = -0.05f;
         smoke.EndColor = SmokeGray.WithAlpha(0f);

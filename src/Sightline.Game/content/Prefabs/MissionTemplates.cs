@@ -42,6 +42,7 @@ public static class MissionTemplates
 
         var muzzle = world.Instantiate(ParticleEffects.MuzzleFlash(world), OutOfSight, Quaternion.Identity);
         muzzle.Name = MissionNames.MuzzleTemplate;
+        PlayerRigPrefab.OnFirstPersonLayer(muzzle.Transform);
     }
 
     /// <summary>A dark screen with "LOADING..." in the middle, drawn over everything.</summary>

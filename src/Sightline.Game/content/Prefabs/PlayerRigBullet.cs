@@ -19,14 +19,15 @@ internal static class PlayerRigBullet
     const float CameraDepth = 5f;
 
     /// <summary>
-    /// Close beside and behind the bullet, inside the view, so its pointed profile is seen rather than only its flat
-    /// base, which from straight behind read as a sawn log.
+    /// Close beside and behind the bullet, turned a little towards it, so its long pointed profile is seen rather
+    /// than its flat base, which from behind read as a sawn log; the view still runs along the flight.
     /// </summary>
-    static readonly Vector3 CameraOffset = new(0.045f, 0.02f, -0.17f);
+    static readonly Vector3 CameraOffset = new(0.06f, 0.02f, -0.1f);
+    static readonly Vector3 CameraTurn = new(6f, -14f, 0f);
 
-    static readonly Color Brass = new(0.78f, 0.6f, 0.26f);
-    static readonly Color Copper = new(0.72f, 0.4f, 0.22f);
-    static readonly Color BaseRim = new(0.32f, 0.22f, 0.12f);
+    static readonly Color Brass = new(0.80f, 0.56f, 0.34f);
+    static readonly Color Copper = new(0.66f, 0.40f, 0.26f);
+    static readonly Color BaseRim = new(0.50f, 0.31f, 0.20f);
     static readonly Color WakeColor = new(0.92f, 0.92f, 0.95f, 0.45f);
 
     static readonly IReadOnlyDictionary<string, Func<World, SceneObject>> ImpactEffects = new Dictionary<string, Func<World, SceneObject>>(StringComparer.Ordinal)
@@ -82,19 +83,21 @@ internal static class PlayerRigBullet
 
         var eye = Part(world, "BulletCamera", root);
         eye.Transform.LocalPosition = CameraOffset;
+        eye.Transform.LocalEulerAngles = CameraTurn;
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.NearClip = 0.01f;
         camera.FarClip = 1500f;
         camera.Depth = CameraDepth;
-        camera.CullingMask = Layers.WorldMask;
+        camera.CullingMask = Layers.WorldMask & ~Layers.Mask(PlayerRigPrefab.FirstPersonLayer);
         eye.SetActive(false);
 
         var model = Part(world, "Model", root);
-        // A slim jacketed round: a dark base rim, the copper body and a long pointed ogive.
-        ModelBuilder.AddPart(model.Transform, "Base", PrimitiveType.Cylinder, new Vector3(0f, 0f, -0.028f), new Vector3(0.011f, 0.003f, 0.011f), BaseRim, new Vector3(90f, 0f, 0f));
-        ModelBuilder.AddPart(model.Transform, "Case", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.01f, 0.026f, 0.01f), Copper, new Vector3(90f, 0f, 0f));
-        ModelBuilder.AddPart(model.Transform, "Tip", PrimitiveType.Cone, new Vector3(0f, 0f, 0.046f), new Vector3(0.01f, 0.022f, 0.01f), Brass, new Vector3(90f, 0f, 0f));
+        // A jacketed spitzer about four calibres long: a tapered boat-tail, the copper body and a pointed ogive.
+        var part = model.Transform;
+        ModelBuilder.AddPart(part, "Base", PrimitiveType.Cone, new Vector3(0f, 0f, -0.0125f), new Vector3(0.01f, 0.005f, 0.01f), BaseRim, new Vector3(-90f, 0f, 0f));
+        ModelBuilder.AddPart(part, "Case", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.01f, 0.01f, 0.01f), Copper, new Vector3(90f, 0f, 0f));
+        ModelBuilder.AddPart(part, "Tip", PrimitiveType.Cone, new Vector3(0f, 0f, 0.021f), new Vector3(0.01f, 0.022f, 0.01f), Brass, new Vector3(90f, 0f, 0f));
         // The wake belongs to the model, so it ends with it when the bullet arrives.
         Wake(Part(world, "Wake", model));
         model.SetActive(false);

@@ -15,9 +15,12 @@ public static class PlayerRigPrefab
     public const string CameraName = "Main Camera";
     public const float FieldOfView = 60f;
 
+    /// <summary>The held weapon and its flash: drawn by the player's camera only, never seen from the bullet.</summary>
+    public const int FirstPersonLayer = 11;
+
     /// <summary>Where the weapon is held in front of the eye: low and to the right, pointing at the crosshair.</summary>
-    static readonly Vector3 WeaponHold = new(0.17f, -0.17f, 0.22f);
-    static readonly Vector3 WeaponAim = new(0f, -4f, 0f);
+    static readonly Vector3 WeaponHold = new(0.15f, -0.15f, 0.24f);
+    static readonly Vector3 WeaponAim = new(0f, -6f, 0f);
 
     /// <summary>Models are built life-size; held this close they are shown smaller so the view stays open.</summary>
     static readonly Vector3 WeaponScale = new(0.65f);
@@ -101,7 +104,17 @@ public static class PlayerRigPrefab
             fps.muzzleTemplate = ParticleEffects.MuzzleFlash(world);
         }
         weapon.AddComponent<WeaponRecoil>();
+        // The model only: the launcher's rocket, armed on the weapon, keeps its own layer for its hits.
+        OnFirstPersonLayer(muzzle.Parent!);
+        if (fps.muzzleTemplate != null) OnFirstPersonLayer(fps.muzzleTemplate.Transform);
         return weapon;
+    }
+
+    /// <summary>Puts a part and everything under it on <see cref="FirstPersonLayer"/>.</summary>
+    internal static void OnFirstPersonLayer(Transform part)
+    {
+        part.SceneObject.Layer = FirstPersonLayer;
+        foreach (var child in part.Children) OnFirstPersonLayer(child);
     }
 
     /// <summary>The launcher's flash at its muzzle; it waits to be played rather than going off when shown.</summary>
