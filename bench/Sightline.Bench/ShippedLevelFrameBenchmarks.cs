@@ -76,6 +76,8 @@ public class ShippedLevelFrameBenchmarks
         // The player's first shot, into the sky: the opponents on the decks stop, turn and fire, and their escape
         // delays start.
         world.Input.FeedKeyPress(Key.Space);
+        host.RunFrame();
+        world.Input.FeedKey(Key.Space, false);
         host.RunFrames(2);
         sharpshooter = world.CreateObject(nameof(Sharpshooter)).AddComponent<Sharpshooter>();
         // The level's one wave: the landing crew, whose waiting men the boat brings in as the first of them fall.
