@@ -2,7 +2,6 @@ using BenchmarkDotNet.Running;
 using Sightline.Bench;
 
 // "--quick" prints the frame-cost harness's figures in seconds; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "--probe") { ShippedLevelFrameBenchmarks.Report(18000, Console.Out); return 0; }
 if (args.Length > 0 && args[0] == "--quick")
 {
     FrameCostHarness.Report("empty scene", BenchScenes.ManyObjects(0), 5000, Console.Out);

@@ -61,29 +61,38 @@ public class ShippedLevelFrameBenchmarks
 
     public static HeadlessHost Scene(out Sharpshooter sharpshooter)
     {
+        GameConstants.Reset();
         GameConstants.SelectedWeaponName = MissionNames.M16;
         GameConstants.levelNo = Level;
         var world = new World(new WorldOptions { Seed = 1 });
         var host = new HeadlessHost(world).SetScreenSize(1280, 720);
         GameSetup.Configure(world);
         world.LoadSceneNow(GameSetup.LevelSceneName(Level));
-        var marksman = MarksmanDriver.Join(world);
-        marksman.spare = int.MaxValue;
-        for (int i = 0; i < 600 && !(GameConstants.isGameStarted && GameConstants.isFireEnabled); i++) host.RunFrame();
-        if (!GameConstants.isGameStarted) throw new InvalidOperationException("The objective dialog was never pressed through.");
-        world.Destroy(marksman.SceneObject);
-        EndlessMission.Keep(world);
-        // The player's first shot, into the sky: the opponents on the decks stop, turn and fire, and their escape
-        // delays start.
-        world.Input.FeedKeyPress(Key.Space);
-        host.RunFrame();
-        world.Input.FeedKey(Key.Space, false);
-        host.RunFrames(2);
+        StartMission(world, host.RunFrame);
         sharpshooter = world.CreateObject(nameof(Sharpshooter)).AddComponent<Sharpshooter>();
         // The level's one wave: the landing crew, whose waiting men the boat brings in as the first of them fall.
         sharpshooter.Wave = world.FindComponent<ShipMovementOnWayPoints>()!;
         host.RunFrames(10);
         return host;
+    }
+
+    /// <summary>
+    /// Takes a freshly loaded mission past its objective dialog, as a player does, and keeps it going: a marksman who
+    /// never aims presses through the dialog and leaves, the player fires once into the sky, which turns the opponents
+    /// standing guard to fire back, and from then on <see cref="EndlessMission"/> holds.
+    /// </summary>
+    public static void StartMission(World world, Action frame)
+    {
+        var marksman = MarksmanDriver.Join(world);
+        marksman.spare = int.MaxValue;
+        for (int i = 0; i < 600 && !(GameConstants.isGameStarted && GameConstants.isFireEnabled); i++) frame();
+        if (!GameConstants.isGameStarted) throw new InvalidOperationException("The objective dialog was never pressed through.");
+        world.Destroy(marksman.SceneObject);
+        EndlessMission.Keep(world);
+        world.Input.FeedKeyPress(Key.Space);
+        frame();
+        world.Input.FeedKey(Key.Space, false);
+        frame();
     }
 
     /// <summary>
