@@ -46,19 +46,19 @@ public static class BenchScenes
     }
 
     /// <summary>
-    /// A mission as the game starts it, past its first frames, for drawing in a window: the player has health enough
-    /// never to fall within a run, so the mission keeps going.
+    /// A mission as the game starts it, past its objective dialog and the player's first shot, for drawing in a window;
+    /// it keeps going for as long as a run lasts.
     /// </summary>
     public static World MissionInWindow(string scene, int width, int height)
     {
+        // A mission measured before this one in the same process left its run flags behind.
+        GameConstants.Reset();
         GameConstants.levelNo = int.Parse(scene["Level".Length..], System.Globalization.CultureInfo.InvariantCulture);
         var world = new World(new WorldOptions { Seed = 1 });
         world.Screen.SetSize(width, height);
         GameSetup.Configure(world);
         world.LoadSceneNow(scene);
-        world.Frame(1f / 60f);
-        var fps = world.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
-        fps.totalHealth = fps.currentHealth = 1e6f;
+        ShippedLevelFrameBenchmarks.StartMission(world, () => world.Frame(1f / 60f));
         for (int i = 0; i < 10; i++) world.Frame(1f / 60f);
         return world;
     }

@@ -4,14 +4,14 @@ namespace Sightline.Bench;
 
 /// <summary>
 /// Loading a shipped level warm: the world and the game's scenes made once, the level's file read, checked and built
-/// into a scene again and again, as a restart does. The first load of a process is <see cref="FirstLoadHarness"/>'s.
+/// into a scene again and again, as a restart does; every shipped level. The first load of a process is <see cref="FirstLoadHarness"/>'s.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
     World world = null!;
 
-    [Params(1, 2, 3, 4, 5, 11, 12, 13, 14, 15)]
+    [Params(1, 2, 3, 4, 5, 6, 7, 8, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20)]
     public int Level { get; set; }
 
     [GlobalSetup]

@@ -13,17 +13,6 @@ public class OpponentFrameBenchmarks
 {
     HeadlessHost host = null!;
 
-    /// <summary>Winds the mission clock back before it reaches its last minute.</summary>
-    sealed class EndlessClock : Component
-    {
-        public FPS Mission = null!;
-
-        protected override void OnFrame()
-        {
-            if (Mission.mm < 2) Mission.mm = 2;
-        }
-    }
-
     [Params(5, 25)]
     public int Opponents { get; set; }
 
@@ -44,9 +33,7 @@ public class OpponentFrameBenchmarks
         world.Scenes.Register(level.Scene, w => LevelSceneBuilder.Build(w, level));
         world.LoadSceneNow(level.Scene);
         host.RunFrame();
-        var fps = world.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
-        fps.totalHealth = fps.currentHealth = 1e6f;
-        world.CreateObject("EndlessClock").AddComponent<EndlessClock>().Mission = fps;
+        EndlessMission.Keep(world);
         // The cycles start as the player's first shot would start them, but the opponents are not turned to face
         // the player, so they walk on while they fire.
         foreach (var firing in world.FindComponents<EnemyFiring>()) firing.enemyFireTime!.StartTimer();

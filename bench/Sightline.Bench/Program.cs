@@ -19,7 +19,7 @@ if (args.Length > 0 && args[0] == "--quick")
     OperationCostHarness.Report("a message with an argument to an object of 3 components", messages.SendWithArgument, 100000, Console.Out);
     FrameCostHarness.Report($"{StreetFrameBenchmarks.Civilians} civilians, {StreetFrameBenchmarks.Vehicles} vehicles and a helicopter on its path", StreetFrameBenchmarks.Scene(), 5000, Console.Out);
     LauncherFrameBenchmarks.Report(6000, Console.Out);
-    FrameCostHarness.Report($"Level {ShippedLevelFrameBenchmarks.Level} as shipped, steady", ShippedLevelFrameBenchmarks.Scene(), 5000, Console.Out);
+    ShippedLevelFrameBenchmarks.Report(ShippedLevelFrameBenchmarks.QuickFrames, Console.Out);
     FrameCostHarness.Report($"{CombinedFrameBenchmarks.Opponents} opponents, {StreetFrameBenchmarks.Civilians} civilians, {StreetFrameBenchmarks.Vehicles} vehicles, " +
                             "a helicopter and 2 launchers firing", CombinedFrameBenchmarks.Scene(), CombinedFrameBenchmarks.QuickFrames, Console.Out);
     var raycasts = RaycastScene.Build();

@@ -10,7 +10,7 @@ namespace Sightline.Bench;
 /// <summary>
 /// Rendered frames against a bare raylib loop drawing the same meshes at the same placements with raylib's default
 /// material: what our presenter costs over raylib itself. Two scenes: the engine demo filled up to a set number of
-/// primitives, and Level 1 as the game builds it. Everything runs in one window (start it under xvfb-run) with frame
+/// primitives, and Level 1 and Level 15 (the largest) as the game builds them. Everything runs in one window (start it under xvfb-run) with frame
 /// pacing off, the engine and the bare loop taking turns.
 /// </summary>
 public static class RenderBenchmark
@@ -29,6 +29,7 @@ public static class RenderBenchmark
         {
             Measure($"engine demo, {Primitives} primitives", DemoScene(), frames, output);
             Measure("Level 1", BenchScenes.MissionInWindow("Level1", Width, Height), frames, output);
+            Measure("Level 15", BenchScenes.MissionInWindow("Level15", Width, Height), frames, output);
             return 0;
         }
         finally
@@ -73,7 +74,7 @@ public static class RenderBenchmark
 
         double frame = Median(frameTimes), present = Median(presentTimes), raw = Median(bareTimes);
         output.WriteLine($"Render, {name} ({bare.Count} meshes in the bare loop) at {Width} x {Height}, {frames} frames each, pacing off:");
-        output.WriteLine($"  engine frame (logic + presenter): median {frame:0.000} ms");
+        output.WriteLine($"  engine frame (logic + presenter): median {frame:0.000} ms, {1000 / frame:0} frames per second");
         output.WriteLine($"  engine presenter alone:           median {present:0.000} ms");
         output.WriteLine($"  bare raylib loop:                 median {raw:0.000} ms");
         output.WriteLine($"  ratio frame / bare {frame / raw:0.00}, presenter / bare {present / raw:0.00} (target at most 1.1)");
