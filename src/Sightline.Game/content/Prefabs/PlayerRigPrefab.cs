@@ -53,8 +53,8 @@ public static class PlayerRigPrefab
         var weapons = new SceneObject[PlayerRigWeapons.All.Count];
         for (int i = 0; i < weapons.Length; i++)
         {
-            var spec = PlayerRigWeapons.All[i];
-            weapons[i] = BuildWeapon(world, eye, spec, spec.Model == WeaponModelKind.Launcher ? launcherClips : clips);
+            var loadout = PlayerRigWeapons.All[i];
+            weapons[i] = BuildWeapon(world, eye, loadout, loadout.Model == WeaponModelKind.Launcher ? launcherClips : clips);
             PlayerRigBullet.Equip(weapons[i].GetComponent<FPS>()!, bullet, explosions, blastSound);
         }
 
@@ -67,9 +67,9 @@ public static class PlayerRigPrefab
         return root;
     }
 
-    static SceneObject BuildWeapon(World world, SceneObject eye, WeaponLoadout spec, AnimationClip[] clips)
+    static SceneObject BuildWeapon(World world, SceneObject eye, WeaponLoadout loadout, AnimationClip[] clips)
     {
-        var weapon = world.CreateObject(spec.Name, eye.Transform, active: false);
+        var weapon = world.CreateObject(loadout.Name, eye.Transform, active: false);
         weapon.Transform.LocalPosition = WeaponHold;
         weapon.Transform.LocalEulerAngles = WeaponAim;
         weapon.Transform.LocalScale = WeaponScale;
@@ -77,23 +77,23 @@ public static class PlayerRigPrefab
         var player = weapon.AddComponent<ClipPlayer>();
         player.AddClips(clips);
         player.DefaultClip = Array.Find(clips, clip => clip.Name == ClipNames.Idle);
-        var muzzle = PlayerRigModels.Build(weapon.Transform, spec.Model);
+        var muzzle = PlayerRigModels.Build(weapon.Transform, loadout.Model);
 
         var fps = weapon.AddComponent<FPS>();
         fps.nosel = muzzle;
         fps.playerCamera = eye;
-        fps.fireRate = spec.FireRate;
-        fps.bulletsPerMagazine = spec.Magazine;
-        fps.totalBullets = spec.TotalBullets;
+        fps.fireRate = loadout.FireRate;
+        fps.bulletsPerMagazine = loadout.Magazine;
+        fps.totalBullets = loadout.TotalBullets;
         var resources = world.Resources;
-        fps.sound_fire = resources.Load<AudioClip>(spec.ShotSoundPath);
+        fps.sound_fire = resources.Load<AudioClip>(loadout.ShotSoundPath);
         fps.startgun = resources.Load<AudioClip>(PlayerRigWeapons.WeaponReadySound);
         fps.reloading = resources.Load<AudioClip>(PlayerRigWeapons.ReloadSound);
         fps.civilianDeathSound = resources.Load<AudioClip>(PlayerRigWeapons.CivilianDeathSound);
         fps.crosshair = HudTextures.Load(world, HudTextures.Crosshair);
         fps.crosshair2 = HudTextures.Load(world, HudTextures.CrosshairOnTarget);
         fps.crosshair3 = HudTextures.Load(world, HudTextures.CrosshairOnVehicle);
-        if (spec.Model == WeaponModelKind.Launcher)
+        if (loadout.Model == WeaponModelKind.Launcher)
         {
             fps.muzzleFlash = LauncherFlash(world, muzzle);
             RocketPrefab.Arm(world, weapon, eye.Transform);
