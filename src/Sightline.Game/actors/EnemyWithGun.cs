@@ -51,7 +51,7 @@ public class EnemyWithGun : Enemy
     /// <summary>Set by <see cref="Fire"/>, cleared when the burst or launch is over.</summary>
     public bool isFiring;
 
-    /// <summary>The weapon (scene); a launcher's child 0 is its missile, copied at each launch.</summary>
+    /// <summary>The weapon (scene); a launcher's child 0 is its missile, copied for launches, each copy reused once it has struck.</summary>
     public Transform? enemyWeapon;
 
     /// <summary>The rifle's muzzle spark (scene), shown while a burst runs.</summary>
@@ -83,6 +83,9 @@ public class EnemyWithGun : Enemy
     SceneObject? timerTemplate;
     CameraRegistry? cameras;
     TweenSystem? tweens;
+
+    // Copies of the launcher's missile: one that has struck comes back for a later launch.
+    [RunTimeState] CopyPool? missiles;
 
     bool IsLauncher => areaType == Area.AreaType.EnemyWithBazzuka;
 
@@ -190,8 +193,13 @@ public class EnemyWithGun : Enemy
         enemyWeaponSpark?.SetActive(false);
         ModelAnimation?.Stop();
         shootingTimer?.Stop();
-        if (IsLauncher && enemyWeapon != null) World.Destroy(enemyWeapon.SceneObject);
+        if (!IsLauncher || enemyWeapon == null) return;
+        World.Destroy(enemyWeapon.SceneObject);
+        missiles?.Close();
     }
+
+    // Missiles in flight fly on and are destroyed when done; the ones kept go with the opponent.
+    protected override void OnDestroyed() => missiles?.Close();
 
     /// <summary>Any hit kills.</summary>
     public new void decreaseHealth()
@@ -247,7 +255,7 @@ public class EnemyWithGun : Enemy
         var missile = enemyWeapon!.ChildCount > 0 ? enemyWeapon.GetChild(0) : null;
         if (missile != null)
         {
-            var copy = World.Instantiate(missile.SceneObject, missile.Position, missile.Rotation);
+            var copy = (missiles ??= new CopyPool(missile.SceneObject)).Take(missile.Position, missile.Rotation);
             if (weapon != null) copy.GetComponent<Missile>()?.setTargetObject(weapon);
         }
         BeginFirePhase(LauncherReadyAgainSeconds);

@@ -5,7 +5,8 @@ namespace Sightline.Game.Actors;
 /// <summary>
 /// The homing missile of an armed opponent's launcher. Once given its target it flies at it at a steady speed, and
 /// when it strikes the player's collider it goes up in an explosion and tells the root of the target it was hit
-/// (the message "HitMe"). While the game is paused or over it hangs where it is.
+/// (the message "HitMe"). While the game is paused or over it hangs where it is. A missile its launcher reuses is
+/// handed back at the strike and keeps its explosion's copy for its next strike.
 /// </summary>
 public sealed class Missile : Component
 {
@@ -32,13 +33,16 @@ public sealed class Missile : Component
     /// <summary>Shown once the missile is launched (scene).</summary>
     public SceneObject? smoke_trail;
 
-    /// <summary>Copied where the missile strikes (scene).</summary>
+    /// <summary>Copied where the missile strikes (scene); the copy is kept and goes off again at the next strike.</summary>
     public SceneObject? explosion;
 
     public AudioClip? sound_headHit;
     public AudioSource? audio_fire;
 
     Rigidbody? body;
+
+    // Made at the first strike; the copy in it comes back once it has died out.
+    [RunTimeState] CopyPool? explosions;
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
@@ -59,6 +63,18 @@ public sealed class Missile : Component
 
     public void setPlayer(FPS fps) => player = fps;
 
+    /// <summary>A copy taken again for a launch: aimed at nothing, held still, its trail out, as when it was first made.</summary>
+    public void Rearm()
+    {
+        isDestroyMe = false;
+        targetEnemy = null;
+        // Hidden now, the trail starts afresh when it is lit at the launch.
+        smoke_trail?.SetActive(false);
+        if (Body == null) return;
+        Body.IsKinematic = true;
+        Body.Velocity = Body.AngularVelocity = Vector3.Zero;
+    }
+
     protected override void OnFrame()
     {
         if (isDestroyMe || !SceneObject.IsAlive(targetEnemy)) return;
@@ -77,16 +93,18 @@ public sealed class Missile : Component
             targetEnemy!.Transform.Root.SceneObject.SendMessage(HitMessage);
             Explode();
         }
-        World.Destroy(SceneObject);
+        PooledCopy.Retire(SceneObject, 0f);
     }
 
     /// <summary>The explosion at the strike only shows: it pushes nothing.</summary>
     void Explode()
     {
         if (explosion == null) return;
-        var copy = World.Instantiate(explosion, Transform.Position, Quaternion.Identity);
+        var copy = (explosions ??= new CopyPool(explosion)).Take(Transform.Position, Quaternion.Identity);
         if (copy.GetComponent<BlastForce>() is not { } blast) return;
         blast.power = 0f;
         blast.radius = 0f;
     }
+
+    protected override void OnDestroyed() => explosions?.Close();
 }

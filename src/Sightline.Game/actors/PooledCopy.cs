@@ -20,11 +20,15 @@ public sealed class PooledCopy : Component
         if (explosion != null) explosion.DestroyWhenFinished = false;
     }
 
-    /// <summary>Hands a pool's copy back after scaled seconds; any other object is destroyed after them.</summary>
+    /// <summary>
+    /// Hands a pool's copy back after scaled seconds (at none, at once: it is hidden in this frame); any other object is
+    /// destroyed after them.
+    /// </summary>
     public static void Retire(SceneObject copy, float afterSeconds)
     {
-        if (copy.GetComponent<PooledCopy>() is { pool: not null } pooled) pooled.Invoke(nameof(ReturnToPool), afterSeconds);
-        else copy.World.Destroy(copy, afterSeconds);
+        if (copy.GetComponent<PooledCopy>() is not { pool: not null } pooled) copy.World.Destroy(copy, afterSeconds);
+        else if (afterSeconds > 0f) pooled.Invoke(nameof(ReturnToPool), afterSeconds);
+        else pooled.ReturnToPool();
     }
 
     public void ReturnToPool() => pool?.Return(SceneObject);

@@ -96,7 +96,12 @@ public partial class FPS : Component, IPlayerLimits
     public int seconds;
 
     public SceneObject? scope;
+
+    /// <summary>Copied at the rifle's first shot; the copy is kept and replayed at the muzzle for every later one.</summary>
     public SceneObject? muzzleTemplate;
+
+    // This weapon's own flash, made at its first shot.
+    [RunTimeState] SceneObject? rifleFlash;
 
     /// <summary>Slow-bullet template (scene), flown at headshot kills and at the final kill.</summary>
     public SceneObject? bulletTemplate;

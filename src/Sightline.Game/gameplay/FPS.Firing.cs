@@ -6,7 +6,6 @@ namespace Sightline.Game.Gameplay;
 public partial class FPS
 {
     const int M16Magazine = 30;
-    const float MuzzleFlashSeconds = 1.5f;
     const float ReloadSoundDelay = 0.15f;
     const float LauncherMoveDelay = 2f;
 
@@ -113,9 +112,23 @@ public partial class FPS
             if (audio_gamePlayBackgroundMusic != null) StartRoutine(ChangeToMusic(audio_gamePlayBackgroundMusic));
             isFirstBullet = false;
         }
-        if (!scoped && muzzleTemplate != null && nosel != null)
-            World.Destroy(World.Instantiate(muzzleTemplate, nosel.Position, nosel.Rotation), MuzzleFlashSeconds);
+        if (!scoped && muzzleTemplate != null && nosel != null) FlashAtMuzzle(muzzleTemplate, nosel);
         if (physics != null && physics.Raycast(ray, out hit)) ResolveShot();
+    }
+
+    /// <summary>Shows the weapon's one flash at the muzzle: made at the first shot, then moved there and started afresh.</summary>
+    void FlashAtMuzzle(SceneObject template, Transform muzzle)
+    {
+        if (rifleFlash is not { IsDestroyed: false } flash)
+        {
+            rifleFlash = World.Instantiate(template, muzzle.Position, muzzle.Rotation);
+            return;
+        }
+        flash.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
+        if (flash.GetComponent<ParticleSystem>() is not { } particles) return;
+        particles.Stop();
+        particles.Clear();
+        particles.Play();
     }
 
     /// <summary>Plays the gameplay music at once if it is made, else as soon as it is, so the shot never waits for it.</summary>

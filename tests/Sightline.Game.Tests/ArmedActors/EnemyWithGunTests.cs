@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sightline.Game.Tests.Blasts;
 
 namespace Sightline.Game.Tests.ArmedActors;
 
@@ -91,13 +92,48 @@ public sealed class EnemyWithGunTests
         Assert.False(gun.warningSign!.ActiveSelf);
         Assert.True(gun.audio_helihit!.IsPlaying);
 
-        Assert.True(stage.Host.RunUntil(() => missile.SceneObject.IsDestroyed, 120), "the missile never struck the player");
+        Assert.True(stage.Host.RunUntil(() => !missile.SceneObject.ActiveSelf, 120), "the missile never struck the player");
         Assert.Equal(1, stage.Wounds);
         Assert.Contains(stage.World.FindComponents<Explosion>(), e => Vector3.Distance(e.Transform.Position, Vector3.Zero) < 3f);
 
         Assert.True(stage.Host.RunUntil(() => !gun.isFiring, 200));
         Assert.Equal(2f, stage.Now - launched, ArmedStage.Frame);
         Assert.False(gun.isFireNow || gun.shootingTimer.isStarted);
+    }
+
+    // Two salvos from one rocketeer: the missile that struck is kept and leaves the tube again as a fresh copy would,
+    // aimed, lit and flying, strikes for one more wound, and its kept explosion goes off again at its own size.
+    [Fact]
+    public void A_launchers_second_salvo_flies_the_missile_that_struck_again_as_a_fresh_copy()
+    {
+        using var stage = new ArmedStage();
+        var gun = stage.Armed(Launcher);
+        var inTube = gun.enemyWeapon!.GetChild(0);
+        var salvos = new List<Missile>();
+        var explosions = new List<SceneObject>();
+        var fireballs = new List<float>();
+        for (int salvo = 1; salvo <= 2; salvo++)
+        {
+            gun.Fire();
+            Assert.True(stage.Host.RunUntil(() => gun.isFireNow, 1000));
+            var missile = stage.World.FindComponents<Missile>().Single(m => m.SceneObject.ActiveSelf && m.targetEnemy != null);
+            salvos.Add(missile);
+            Assert.True(Vector3.Distance(inTube.Position, missile.Transform.Position) < 0.5f, $"salvo {salvo} left from {missile.Transform.Position}");
+            Assert.False(missile.isDestroyMe || missile.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.True(missile.smoke_trail!.ActiveSelf);
+
+            Assert.True(stage.Host.RunUntil(() => !missile.SceneObject.ActiveSelf, 120), $"salvo {salvo} never struck the player");
+            Assert.Equal(salvo, stage.Wounds);
+            Assert.True(stage.Host.RunUntil(() => stage.World.FindComponents<Explosion>().Any(e => e.SceneObject.ActiveSelf && e.HasGoneOff), 10));
+            var explosion = stage.World.FindComponents<Explosion>().Single(e => e.SceneObject.ActiveSelf && e.HasGoneOff).SceneObject;
+            explosions.Add(explosion);
+            fireballs.Add(BlastStage.FireballOf(explosion).StartSize);
+            Assert.True(stage.Host.RunUntil(() => !gun.isFiring, 200));
+        }
+
+        Assert.Same(salvos[0], salvos[1]);
+        Assert.Same(explosions[0], explosions[1]);
+        Assert.Equal(fireballs[0], fireballs[1], 1e-4f);
     }
 
     [Theory]

@@ -99,5 +99,9 @@ internal sealed class BlastStage : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>The particle system of an explosion whose start size shows how far the explosion has grown it.</summary>
+    public static ParticleSystem FireballOf(SceneObject explosion) =>
+        explosion.GetComponentsInChildren<ParticleSystem>(includeInactive: true).First(ps => ps.Name == "Fireball");
+
     public void Dispose() => Mission.Dispose();
 }

@@ -111,7 +111,7 @@ public sealed class MissileLauncherTests
         using var stage = new BlastStage();
         var launcher = stage.Launcher(Site);
         var template = launcher.missile!.GetComponent<RocketExplosionOnContact>()!.explosion!;
-        float fireballSize = FireballOf(template).StartSize * template.GetComponent<Explosion>()!.Size;
+        float fireballSize = BlastStage.FireballOf(template).StartSize * template.GetComponent<Explosion>()!.Size;
         var launches = new List<(SceneObject Missile, Vector3 From, int Frame)>();
         var fireballs = new List<float>();
         var shown = new HashSet<Explosion>();
@@ -124,7 +124,7 @@ public sealed class MissileLauncherTests
                 if (frame == at + 30) Assert.True(Vector3.Distance(from, missile.Transform.Position) < 0.01f, "a missile left before its motor burnt in");
             // Explosions that went off in this frame: a copy kept for reuse is out of the scene until it is taken again.
             var goneOff = stage.World.FindComponents<Explosion>().Where(e => e.HasGoneOff).ToHashSet();
-            fireballs.AddRange(goneOff.Except(shown).Select(e => FireballOf(e.SceneObject).StartSize));
+            fireballs.AddRange(goneOff.Except(shown).Select(e => BlastStage.FireballOf(e.SceneObject).StartSize));
             shown = goneOff;
         }
 
@@ -134,9 +134,6 @@ public sealed class MissileLauncherTests
         Assert.Equal(4, fireballs.Count);
         Assert.All(fireballs, size => Assert.Equal(fireballSize, size, 1e-4f));
     }
-
-    static ParticleSystem FireballOf(SceneObject explosion) =>
-        explosion.GetComponentsInChildren<ParticleSystem>(includeInactive: true).First(ps => ps.Name == "Fireball");
 
     public enum Kind { LauncherMissile, OpponentMissile }
 

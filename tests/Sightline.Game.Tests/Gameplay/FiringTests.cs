@@ -162,10 +162,11 @@ public sealed class FiringTests
         Assert.Equal(29, fps.bulletsPerMagazine);
     }
 
+    // Each unscoped round shows the weapon's one flash, moved to the muzzle and started afresh; through the scope none.
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void A_round_flashes_at_the_muzzle_unless_the_scope_is_up(bool scoped, int flashes)
+    public void Each_round_replays_one_flash_at_the_muzzle_unless_the_scope_is_up(bool scoped, int flashes)
     {
         using var stage = new MissionStage(weapon: "AS50");
         var fps = stage.Fps;
@@ -174,12 +175,22 @@ public sealed class FiringTests
             stage.Tap(MissionStage.CentreOf(fps.zoomButtonRect));
             stage.Host.RunSeconds(0.7f);
         }
-        int before = stage.World.Objects.Count(o => o.Name == MissionNames.MuzzleTemplate);
-        stage.TapFire();
-        int after = stage.World.Objects.Count(o => o.Name == MissionNames.MuzzleTemplate);
-        Assert.Equal(flashes, after - before);
-        Assert.False(fps.isFirstBullet);
-        stage.Host.RunSeconds(1.6f);
-        Assert.Equal(before, stage.World.Objects.Count(o => o.Name == MissionNames.MuzzleTemplate));
+        var before = Flashes(stage);
+        int magazine = fps.bulletsPerMagazine;
+        for (int round = 1; round <= 2; round++)
+        {
+            stage.TapFire();
+            var lit = Flashes(stage).Except(before).Where(flash => IsLit(flash) && Vector3.Distance(flash.Transform.Position, fps.nosel!.Position) < 0.5f);
+            Assert.Equal(flashes, lit.Count());
+            stage.Host.RunSeconds(1f);
+            Assert.DoesNotContain(Flashes(stage), IsLit);
+        }
+
+        Assert.Equal(magazine - 2, fps.bulletsPerMagazine);
+        Assert.Equal(flashes, Flashes(stage).Count - before.Count);
     }
+
+    static List<SceneObject> Flashes(MissionStage stage) => stage.World.Objects.Where(o => o.Name == MissionNames.MuzzleTemplate && !o.IsDestroyed).ToList();
+
+    static bool IsLit(SceneObject flash) => flash.GetComponentsInChildren<ParticleSystem>().Any(ps => ps.ParticleCount > 0);
 }

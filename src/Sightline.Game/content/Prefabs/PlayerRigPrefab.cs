@@ -100,7 +100,7 @@ public static class PlayerRigPrefab
         }
         else
         {
-            // A rifle's flash is copied at the muzzle per shot (not through the scope, where the muzzle is out of view).
+            // A rifle keeps one copy of its flash, replayed at the muzzle per shot (not through the scope, where the muzzle is out of view).
             fps.muzzleTemplate = ParticleEffects.MuzzleFlash(world);
         }
         weapon.AddComponent<WeaponRecoil>();
