@@ -19,4 +19,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
     public string? Ads { get; init; }
+
+    /// <summary>The weapon a mission started with --level is played with, as if chosen in the armory.</summary>
+    public string? Weapon { get; init; }
 }

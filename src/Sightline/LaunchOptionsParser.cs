@@ -12,6 +12,7 @@ public static class LaunchOptionsParser
           --version              show the game's version and exit
           --scene NAME|INDEX     start in another scene than the first one (by name or build index)
           --level N              start the mission of level N
+          --weapon NAME          with --level: play it with M16, SR25, AS50, M107 or RocketLauncher
           --data-dir DIR         keep saves and the log in DIR (default: $SIGHTLINE_DATA_DIR, else
                                  $XDG_DATA_HOME/sightline, else ~/.local/share/sightline)
           --width W              window width in pixels (default 1280)
@@ -68,6 +69,12 @@ public static class LaunchOptionsParser
                     if (string.IsNullOrWhiteSpace(file)) error = "--screenshot needs a file name.";
                     else options = options with { Screenshot = file };
                     break;
+                case "--weapon":
+                    var weapon = Value();
+                    if (weapon == null || !Array.Exists(ArmoryPrefab.Offers, o => o.Name == weapon))
+                        error = $"--weapon needs one of {string.Join(", ", ArmoryPrefab.Offers.Select(o => o.Name))}, not \"{Shown(weapon ?? "")}\".";
+                    else options = options with { Weapon = weapon };
+                    break;
                 case "--ads":
                     var ads = Value();
                     if (string.IsNullOrWhiteSpace(ads)) error = "--ads needs a settings file.";
@@ -92,6 +99,7 @@ public static class LaunchOptionsParser
         if (options.Headless && options.Frames == 0) return (null, "--headless needs --frames N: without a window nothing else ends the run.");
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless.");
         if (options.Scene != null && options.Level != null) return (null, "Give either --scene or --level, not both.");
+        if (options.Weapon != null && options.Level == null) return (null, "--weapon goes with --level N: it picks the weapon that mission is played with.");
         return (options, null);
     }
 

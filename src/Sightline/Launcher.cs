@@ -152,6 +152,12 @@ public static class Launcher
             GameConstants.levelNo = levelNo;
             // Started past the menus, the mission pays its reward on top of the stored cash as it would after them.
             GameConstants.totalCash = world.Preferences.GetInt(PrefKeys.TotalCash, 0);
+            if (options.Weapon is { } weapon)
+            {
+                var offer = Array.Find(ArmoryPrefab.Offers, o => o.Name == weapon);
+                GameConstants.SelectedWeaponName = offer.Name;
+                GameConstants.SelectedWeaponKillPower = offer.KillPower;
+            }
             wanted = GameSetup.LevelSceneName(levelNo);
         }
         if (wanted == null) return 0;

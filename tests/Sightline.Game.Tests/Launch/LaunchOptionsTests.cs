@@ -47,6 +47,8 @@ public class LaunchOptionsTests
     [InlineData("--width 800 --height 600 --width 640", "--width is given twice")]
     [InlineData("--fullscreen --fullscreen", "--fullscreen is given twice")]
     [InlineData("-h --help", "--help is given twice")]
+    [InlineData("--level 2 --weapon Slingshot", "--weapon needs one of M16, SR25")]
+    [InlineData("--weapon SR25", "--weapon goes with --level")]
     public void A_bad_command_line_is_refused_with_a_message_that_names_the_problem(string line, string message)
     {
         var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
