@@ -89,7 +89,7 @@ public sealed class RewardedInterPanelView : Component
         var size = ButtonSize * DialogArt.Density;
         var texture = new Texture((int)size.X, (int)size.Y, pressed ? "No thanks pressed" : "No thanks");
         // The caption is drawn as GUI text over the face, in the same letters as the rest of the panel.
-        DialogArt.ButtonFace(texture, "", DialogArt.Stop, pressed);
+        DialogArt.ButtonFace(texture, DialogArt.Stop, pressed);
         return texture;
     }
 

@@ -26,8 +26,8 @@ public class DialogPictureTests
     {
         { DialogTextures.PausePanel, 580, 400, t => DialogArt.Panel(t, DialogArt.SlateHeader) },
         { DialogTextures.FailedPanel, 620, 440, t => DialogArt.Panel(t, DialogArt.FailedHeader) },
-        { DialogTextures.CautionFacePressed, 320, 128, t => DialogArt.ButtonFace(t, "", DialogArt.Caution, pressed: true) },
-        { DialogTextures.GoFace, 320, 128, t => DialogArt.ButtonFace(t, "", DialogArt.Go, pressed: false) },
+        { DialogTextures.CautionFacePressed, 320, 128, t => DialogArt.ButtonFace(t, DialogArt.Caution, pressed: true) },
+        { DialogTextures.GoFace, 320, 128, t => DialogArt.ButtonFace(t, DialogArt.Go, pressed: false) },
         { DialogTextures.Pause, 144, 144, t => DialogArt.PauseIcon(t, pressed: false) },
     };
 

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
-/// Paints the pictures of the heads-up dialogs and buttons: slate panels with an amber trim, glossy button faces
-/// with bold labels, and a round pause button. Sizes are in layout units (reference pixels of the 960 x 640
-/// heads-up layout); textures are painted at <see cref="Density"/> pixels per unit where fine detail matters. Each
+/// Paints the pictures of the heads-up dialogs and buttons: slate panels with an amber trim, blank glossy button
+/// faces (their captions are laid over them as text), and a round pause button. Sizes are in layout units (reference
+/// pixels of the 960 x 640 heads-up layout); textures are painted at <see cref="Density"/> pixels per unit where fine detail matters. Each
 /// painting fills a texture of the size its caller chose.
 /// </summary>
 internal static class DialogArt
@@ -27,8 +27,6 @@ internal static class DialogArt
     public const float CaptionSize = 20f;
     public const float ButtonCaptionSize = 26f;
 
-    // One letter size on every button, so labels line up across a dialog; the longest label ("RESTART") still fits.
-    const int LabelScale = 6;
 
     public static readonly Color Trim = new(0.89f, 0.69f, 0.29f);
     public static readonly Color Ink = new(0.97f, 0.96f, 0.92f);
@@ -72,10 +70,10 @@ internal static class DialogArt
     public static float TitleY(float panelHeight) => panelHeight / 2f - PanelMargin - PanelHeaderHeight / 2f;
 
     /// <summary>
-    /// A button face; the pressed face sits lower, darker and without its shadow. The game's screens and dialogs pass an
-    /// empty label and lay a real text caption over the face; a label given here is painted in the blocky pixel font.
+    /// A blank button face; the pressed face sits lower, darker and without its shadow. Screens and dialogs lay a real
+    /// text caption over it.
     /// </summary>
-    public static void ButtonFace(Texture texture, string label, Palette palette, bool pressed)
+    public static void ButtonFace(Texture texture, Palette palette, bool pressed)
     {
         int w = texture.Width, h = texture.Height;
         var p = new Painter(texture).Fill(Color.Clear);
@@ -88,12 +86,6 @@ internal static class DialogArt
         var gloss = new Rect(face.X + 6f, face.Y + 4f, face.Width - 12f, face.Height * 0.42f);
         p.FillRoundedRect(gloss, radius - 6f, Color.White.WithAlpha(pressed ? 0.08f : 0.2f));
         p.StrokeRoundedRect(face, radius, 3f, Darken(palette.Bottom, 0.6f));
-        // A blank face takes its caption as real text drawn over it.
-        if (label.Length == 0) return;
-        // Light letters get a drop shadow to stand off the face; dark ones read well without.
-        if (palette.Label.R > 0.5f)
-            p.Text(label, face with { Y = face.Y + LabelScale * 0.5f }, Color.Black.WithAlpha(0.45f), LabelScale, TextAlignment.MiddleCenter);
-        p.Text(label, face, palette.Label, LabelScale, TextAlignment.MiddleCenter);
     }
 
     /// <summary>Where the face of a button picture of this size lies within it, in its pixels.</summary>

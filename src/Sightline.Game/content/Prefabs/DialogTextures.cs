@@ -84,8 +84,8 @@ public static class DialogTextures
 
     static Picture[] Faces(string normal, string pressed, DialogArt.Palette palette, float pixelsPerUnit, Vector2 size) =>
     [
-        new(normal, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, "", palette, pressed: false)),
-        new(pressed, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, "", palette, pressed: true)),
+        new(normal, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, palette, pressed: false)),
+        new(pressed, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, palette, pressed: true)),
     ];
 
     // Painting is a pure function of the path and slow enough to matter when many worlds are made, so each picture is

@@ -81,7 +81,7 @@ public static class MenuTextures
         from size in Enum.GetValues<Size>()
         from pressed in (bool[])[false, true]
         select new Picture(Face(look, size, pressed), DialogArt.Density, SizeOf(size),
-            t => DialogArt.ButtonFace(t, "", PaletteOf(look), pressed));
+            t => DialogArt.ButtonFace(t, PaletteOf(look), pressed));
 
     static DialogArt.Palette PaletteOf(Look look) => look switch
     {
