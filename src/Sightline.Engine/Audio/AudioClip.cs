@@ -4,14 +4,19 @@ namespace Sightline.Engine.Audio;
 
 /// <summary>
 /// A mono sound: float samples between -1 and 1 at a sample rate. Clips are made by our own synthesis code and are
-/// immutable once made; the audio back end uploads them as 16-bit WAV data.
+/// immutable once made; the audio back end uploads them as 16-bit WAV data. A clip can also be handed out before its
+/// samples are made (<see cref="Later"/>), so loading a sound never waits for synthesis; sources start it when it is
+/// ready.
 /// </summary>
 [SharedWhenCloned]
 public sealed class AudioClip
 {
     const int WavHeaderBytes = 44;
 
-    readonly float[] samples;
+    // Set once: at construction, or from the clip being made when it is first needed after it arrives.
+    float[]? samples;
+    int sampleRate;
+    readonly Task<AudioClip>? making;
 
     /// <summary>Makes a clip that takes over the sample buffer (the caller must not change it afterwards).</summary>
     public AudioClip(string name, int sampleRate, float[] samples)
@@ -20,24 +25,69 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "A sample rate must be above 0.");
         Name = name;
-        SampleRate = sampleRate;
+        this.sampleRate = sampleRate;
         this.samples = samples;
+    }
+
+    AudioClip(string name, Task<AudioClip> making)
+    {
+        Name = name;
+        this.making = making;
+    }
+
+    /// <summary>
+    /// A clip that stands for one still being made: it can be played at once and sounds from when it arrives.
+    /// Asking for its samples, rate or length before that waits for it.
+    /// </summary>
+    public static AudioClip Later(string name, Task<AudioClip> making)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(making);
+        return making.IsCompletedSuccessfully ? making.Result : new AudioClip(name, making);
     }
 
     public string Name { get; }
 
-    public int SampleRate { get; }
+    /// <summary>False while the samples are still being made.</summary>
+    public bool IsReady => making == null || making.IsCompleted;
 
-    public int SampleCount => samples.Length;
+    /// <summary>Why the samples could not be made, once that is known; null otherwise.</summary>
+    public Exception? Failure => making is { IsCompleted: true, IsCompletedSuccessfully: false }
+        ? making.Exception?.GetBaseException() ?? new TaskCanceledException(making)
+        : null;
 
-    public ReadOnlySpan<float> Samples => samples;
+    public int SampleRate => Data.Rate;
+
+    public int SampleCount => Data.Samples.Length;
+
+    public ReadOnlySpan<float> Samples => Data.Samples;
 
     /// <summary>Length in seconds at normal pitch.</summary>
-    public float Length => (float)samples.Length / SampleRate;
+    public float Length
+    {
+        get
+        {
+            var (made, rate) = Data;
+            return (float)made.Length / rate;
+        }
+    }
+
+    (float[] Samples, int Rate) Data
+    {
+        get
+        {
+            if (Volatile.Read(ref samples) is { } made) return (made, sampleRate);
+            var arrived = making!.GetAwaiter().GetResult();
+            sampleRate = arrived.SampleRate;
+            Volatile.Write(ref samples, arrived.Data.Samples);
+            return (samples!, sampleRate);
+        }
+    }
 
     /// <summary>A complete RIFF/WAV file in memory: 16-bit signed PCM, mono, at the clip's sample rate.</summary>
     public byte[] ToWav()
     {
+        var (samples, sampleRate) = Data;
         int dataBytes = samples.Length * 2;
         var wav = new byte[WavHeaderBytes + dataBytes];
         var span = wav.AsSpan();
@@ -48,8 +98,8 @@ public sealed class AudioClip
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);          // size of the format block
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);           // integer PCM
         BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);           // mono
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], SampleRate * 2); // bytes a second
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2); // bytes a second
         BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);           // bytes a frame
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);          // bits a sample
         "data"u8.CopyTo(span[36..]);
@@ -62,5 +112,5 @@ public sealed class AudioClip
         return wav;
     }
 
-    public override string ToString() => $"{Name} ({Length:0.###} s at {SampleRate} Hz)";
+    public override string ToString() => IsReady && Failure == null ? $"{Name} ({Length:0.###} s at {SampleRate} Hz)" : $"{Name} (not made)";
 }

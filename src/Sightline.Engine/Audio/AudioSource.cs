@@ -8,7 +8,8 @@ namespace Sightline.Engine.Audio;
 /// without an audio device; <see cref="AudioSystem"/> advances it each frame and drives the back end.
 /// Playback runs on real time: a time scale of 0 (a paused game) does not stop sounds. Delays count scaled time.
 /// A source plays only while its object is live: disabling it stops it, and enabling it again replays its clip if
-/// <see cref="PlayOnLoad"/> is set.
+/// <see cref="PlayOnLoad"/> is set. A clip whose samples are still being made (<see cref="AudioClip.Later"/>) waits,
+/// without moving on, and sounds from its start when they arrive.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -39,6 +40,8 @@ public sealed class AudioSource : Component
     {
         public int Id;
         public bool Loops;
+        /// <summary>Started before its clip's samples were made: nothing sounds or moves on until they are.</summary>
+        public bool Waiting;
         public AudioVoiceParameters Sent;
     }
 
@@ -107,7 +110,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays the main clip from its start (restarting it if it plays), and takes the source out of pause.</summary>
     public void Play()
     {
-        if (!CanPlay() || clip == null) return;
+        if (!CanPlay() || clip == null || CannotSound(clip)) return;
         StopMain();
         SetPaused(false);
         state = MainState.Playing;
@@ -140,6 +143,7 @@ public sealed class AudioSource : Component
             World.Log.Warning($"PlayOneShot on '{Name}' was given no clip.");
             return;
         }
+        if (CannotSound(shot)) return;
         if (oneShots.Count >= MaxOneShots)
         {
             system!.Backend.Stop(oneShots[0].Voice.Id);
@@ -204,7 +208,12 @@ public sealed class AudioSource : Component
         }
         else if (state == MainState.Playing && heldFrame != frame)
         {
-            AdvanceMain(realSeconds * pitch);
+            if (!main.Waiting) AdvanceMain(realSeconds * pitch);
+            else if (clip!.IsReady)
+            {
+                if (CannotSound(clip)) StopMain();
+                else main = StartVoice(clip, 1f, Loop, 0f);
+            }
         }
         AdvanceOneShots(realSeconds * pitch, frame);
         SyncVoices();
@@ -236,6 +245,16 @@ public sealed class AudioSource : Component
         for (int i = 0; i < shots.Length; i++)
         {
             ref var shot = ref shots[i];
+            if (shot.Voice.Waiting)
+            {
+                if (shot.Clip.IsReady)
+                {
+                    if (CannotSound(shot.Clip)) continue;
+                    shot.Voice = StartVoice(shot.Clip, shot.VolumeScale, false, 0f);
+                }
+                shots[kept++] = shot;
+                continue;
+            }
             if (shot.HeldFrame != frame) shot.Position += seconds;
             if (shot.Position >= shot.Clip.Length)
             {
@@ -272,14 +291,24 @@ public sealed class AudioSource : Component
         system!.Backend.SetParameters(voice.Id, wanted);
     }
 
+    /// <summary>Starts a voice on the back end, or marks it waiting while the clip's samples are not there.</summary>
     Voice StartVoice(AudioClip what, float volumeScale, bool loop, float startSeconds)
     {
+        if (!what.IsReady || what.Failure != null) return new Voice { Loops = loop, Waiting = true };
         system!.Mix(this, out float gain, out float pan);
         var parameters = new AudioVoiceParameters(gain * volume * volumeScale, pan, pitch);
         var backend = system.Backend;
         int id = backend.Play(what, parameters, loop, startSeconds);
         if (id != 0 && (paused || system.IsSuspended)) backend.Pause(id);
         return new Voice { Id = id, Loops = loop, Sent = parameters };
+    }
+
+    /// <summary>True, with the reason logged, for a clip whose samples could not be made: it stays silent.</summary>
+    bool CannotSound(AudioClip what)
+    {
+        if (what.Failure is not { } failure) return false;
+        World.Log.Error($"The sound '{what.Name}' on '{Name}' could not be made", failure);
+        return true;
     }
 
     void StopMain()

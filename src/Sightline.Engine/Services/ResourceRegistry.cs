@@ -28,7 +28,8 @@ public sealed class ResourceRegistry
 
     /// <summary>
     /// Registers a resource that is made off the calling thread: <paramref name="isMade"/> tells whether it is ready,
-    /// so a caller that must not wait can ask <see cref="IsReady"/> first. Loading it sooner waits for it.
+    /// so a caller that must not wait can ask <see cref="IsReady"/> first. Loading it sooner gives what its factory gives
+    /// then (which may wait for it).
     /// </summary>
     public void Register(string path, Func<World, object> factory, Func<bool> isMade)
     {
@@ -37,8 +38,8 @@ public sealed class ResourceRegistry
         madeAside[path] = isMade;
     }
 
-    /// <summary>False while a resource registered as made aside is not made yet (loading it would wait); true otherwise.</summary>
-    public bool IsReady(string path) => loaded.ContainsKey(path) || !madeAside.TryGetValue(path, out var isMade) || isMade();
+    /// <summary>False while a resource registered as made aside is not made yet, loaded or not; true otherwise.</summary>
+    public bool IsReady(string path) => !madeAside.TryGetValue(path, out var isMade) || isMade();
 
     public bool Contains(string path) => factories.ContainsKey(path);
 

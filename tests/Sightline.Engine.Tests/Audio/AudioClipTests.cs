@@ -6,6 +6,27 @@ namespace Sightline.Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
+    public async Task A_clip_handed_out_before_it_is_made_answers_for_the_made_clip_once_it_arrives()
+    {
+        var made = new AudioClip("made", 22050, [0.5f, -0.5f, 0f]);
+        Assert.Same(made, AudioClip.Later("made", Task.FromResult(made)));
+
+        var making = new TaskCompletionSource<AudioClip>();
+        var late = AudioClip.Later("late", making.Task);
+        Assert.False(late.IsReady);
+        Assert.Null(late.Failure);
+        var length = Task.Run(() => late.Length);
+        Assert.NotSame(length, await Task.WhenAny(length, Task.Delay(50)));
+
+        making.SetResult(made);
+        Assert.True(late.IsReady);
+        Assert.Equal(3f / 22050, await length);
+        Assert.Equal([0.5f, -0.5f, 0f], late.Samples.ToArray());
+        Assert.Equal(made.ToWav(), late.ToWav());
+        Assert.Equal("late", late.Name);
+    }
+
+    [Fact]
     public void Wav_has_a_mono_16_bit_header_and_clamped_samples()
     {
         var clip = new AudioClip("t", 22050, [0f, 1f, -1f, 0.5f, 2f, float.NaN]);

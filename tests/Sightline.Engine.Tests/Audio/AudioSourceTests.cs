@@ -325,4 +325,52 @@ public class AudioSourceTests
         Assert.True(moved.Loop);
         Assert.Equal(0.3f, moved.StartSeconds, 4);
     }
+
+    [Fact]
+    public void Clips_played_before_their_samples_are_made_sound_from_their_start_when_they_arrive()
+    {
+        var backend = Record();
+        var mainMade = new TaskCompletionSource<AudioClip>();
+        var shotMade = new TaskCompletionSource<AudioClip>();
+        var source = Source(AudioClip.Later("ambience", mainMade.Task));
+        source.Play();
+        source.PlayOneShot(AudioClip.Later("shot", shotMade.Task));
+        t.Host.RunFrames(3);
+        Assert.Empty(backend.Voices);
+        Assert.Equal(0f, source.Time);
+
+        mainMade.SetResult(Clip(0.35f));
+        shotMade.SetResult(Clip(0.15f));
+        t.Host.RunFrame();
+        Assert.Equal([0f, 0f], backend.Voices.Select(v => v.StartSeconds));
+        Assert.Equal(0f, source.Time);
+
+        t.Host.RunFrames(2);
+        Assert.True(backend.Voices[1].Stopped, "the one-shot runs its own length from when it arrived");
+        Assert.Equal(0.2f, source.Time, 4);
+        t.Host.RunFrames(2);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_clip_that_could_not_be_made_stays_silent_and_says_why()
+    {
+        var backend = Record();
+        var making = new TaskCompletionSource<AudioClip>();
+        var late = AudioClip.Later("broken", making.Task);
+        var source = Source(late);
+        source.Play();
+        source.PlayOneShot(late);
+        making.SetException(new InvalidOperationException("no synthesis"));
+
+        t.Host.RunFrame();
+        source.Play();
+
+        Assert.False(source.IsPlaying);
+        Assert.Empty(backend.Voices);
+        var errors = t.Memory.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.All(errors, e => Assert.Contains("The sound 'broken' on 'Speaker' could not be made", e.Message));
+        Assert.Contains("no synthesis", errors[0].Message);
+    }
 }

@@ -125,7 +125,8 @@ public static partial class GameSounds
     /// <summary>
     /// Registers each resource path as the clip of its recipe. The clips start synthesising in the background at
     /// once (or, if not heard before the first shot, once a mission's first frame is out) and are made once per
-    /// process, however many paths and worlds share them; loading one that is not ready waits for it. An arranged
+    /// process, however many paths and worlds share them; loading one that is not ready gives a clip that sounds from
+    /// when its samples arrive, so no load waits for synthesis. An arranged
     /// recipe's pieces are made the same way; its layout for this world is drawn here from the world's random numbers
     /// (on the calling thread, in the map's order, so a seeded run hears the same arrangement) and made aside, and the
     /// registry can tell whether it is made yet. An unknown recipe is refused before anything is registered.
@@ -142,9 +143,9 @@ public static partial class GameSounds
             if (IsArranged(recipe))
             {
                 var layout = SoundBank.ArrangeAside(recipe, resources.World.Random.Range(1, int.MaxValue), IsHeld(recipe));
-                resources.Register(path, _ => layout.Clip(), layout.IsMade);
+                resources.Register(path, _ => layout.Late(recipe), layout.IsMade);
             }
-            else resources.Register(path, _ => SoundBank.Clip(recipe));
+            else resources.Register(path, _ => SoundBank.Late(recipe));
         }
     }
 

@@ -14,13 +14,44 @@ internal static class SoundBank
 {
     sealed class Entry(string recipe)
     {
+        readonly Lock gate = new();
+        Task<AudioClip>? making;
+        AudioClip? handedOut;
+
         public readonly Lazy<AudioClip> Clip = new(() => GameSounds.Make(recipe), LazyThreadSafetyMode.ExecutionAndPublication);
         public readonly Lazy<bool> Pieces = new(() =>
         {
             GameSounds.Warm(recipe);
             return true;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
-        public int Queued;
+        public int PiecesQueued;
+
+        /// <summary>True when the clip's synthesis was queued behind the held work.</summary>
+        public bool QueuedHeld { get; private set; }
+
+        /// <summary>The clip's synthesis off the calling thread, queued by the first call (held or not, as it says).</summary>
+        public Task<AudioClip> Making(bool held)
+        {
+            lock (gate)
+            {
+                if (making != null) return making;
+                QueuedHeld = held;
+                return making = Start(() => Clip.Value, held);
+            }
+        }
+
+        /// <summary>The one clip every caller of <see cref="Late"/> gets: the made clip, or one standing for it.</summary>
+        public AudioClip HandedOut()
+        {
+            lock (gate)
+            {
+                if (handedOut != null) return handedOut;
+                if (Clip.IsValueCreated) return handedOut = Clip.Value;
+                var clip = AudioClip.Later(recipe, Making(held: false));
+                if (QueuedHeld) ReleaseHeld();
+                return handedOut = clip;
+            }
+        }
     }
 
     static readonly ConcurrentDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
@@ -36,10 +67,12 @@ internal static class SoundBank
         foreach (var recipe in recipes)
         {
             var entry = EntryFor(recipe);
-            if (entry.Clip.IsValueCreated || Interlocked.Exchange(ref entry.Queued, 1) == 1) continue;
-            // A failure stays in the entry and is raised again where the clip is loaded, so the task is not awaited.
-            if (GameSounds.IsArranged(recipe)) _ = Start(() => entry.Pieces.Value, held);
-            else _ = Start(() => entry.Clip.Value, held);
+            // A failure stays in the entry and is raised again where the clip is needed, so the task is not awaited.
+            if (GameSounds.IsArranged(recipe))
+            {
+                if (Interlocked.Exchange(ref entry.PiecesQueued, 1) == 0) _ = Start(() => entry.Pieces.Value, held);
+            }
+            else if (!entry.Clip.IsValueCreated) _ = entry.Making(held);
         }
     }
 
@@ -48,6 +81,12 @@ internal static class SoundBank
 
     /// <summary>The recipe's clip; the first caller (here or in the background) makes it, the others wait for it.</summary>
     public static AudioClip Clip(string recipe) => EntryFor(recipe).Clip.Value;
+
+    /// <summary>
+    /// The recipe's clip at once, the same one for every caller: made, or standing for its synthesis under way
+    /// (queued now if it was not, released if it was held), so loading a sound never waits for it.
+    /// </summary>
+    public static AudioClip Late(string recipe) => EntryFor(recipe).HandedOut();
 
     /// <summary>
     /// Starts a fresh layout of an arranged recipe from a seed off the calling thread: its pieces are made once (there
@@ -68,11 +107,11 @@ internal static class SoundBank
             return layout.IsCompleted;
         }
 
-        /// <summary>The layout, waiting for it if it is still being made.</summary>
-        public AudioClip Clip()
+        /// <summary>The layout at once, standing for it while it is still being made.</summary>
+        public AudioClip Late(string name)
         {
             if (held) ReleaseHeld();
-            return layout.GetAwaiter().GetResult();
+            return AudioClip.Later(name, layout);
         }
     }
 
