@@ -15,18 +15,25 @@ public static class FlowTextures
     public const float BlockSize = 56f;
     public const float RingSize = 150f;
 
-    static readonly (string Path, float PixelsPerUnit, Func<string, Texture> Paint)[] Table =
+    static readonly int BlockPixels = (int)(BlockSize * DialogArt.Density);
+    static readonly int RingPixels = (int)(RingSize * DialogArt.Density);
+    const int BackdropWidth = 480, BackdropHeight = 320;
+
+    static readonly (string Path, float PixelsPerUnit, int Width, int Height, Action<Texture> Paint)[] Table =
     [
-        (LoadingBlock, DialogArt.Density, PaintBlock),
-        (LoadingBackdrop, 1f, PaintLoadingBackdrop),
-        (CountdownRing, DialogArt.Density, PaintRing),
+        (LoadingBlock, DialogArt.Density, BlockPixels, BlockPixels, PaintBlock),
+        (LoadingBackdrop, 1f, BackdropWidth, BackdropHeight, PaintLoadingBackdrop),
+        (CountdownRing, DialogArt.Density, RingPixels, RingPixels, PaintRing),
     ];
 
-    /// <summary>Registers every picture not yet registered; each is painted the first time it is loaded.</summary>
+    /// <summary>
+    /// Registers every picture not yet registered; each is painted when it is first drawn, not when its scene is built
+    /// (the continue offer may never show).
+    /// </summary>
     public static void Register(World world)
     {
-        foreach (var (path, _, paint) in Table)
-            if (!world.Resources.Contains(path)) world.Resources.Register(path, _ => paint(path));
+        foreach (var (path, _, width, height, paint) in Table)
+            if (!world.Resources.Contains(path)) world.Resources.Register(path, _ => new Texture(width, height, path, paint));
     }
 
     /// <summary>A sprite of one of the pictures above at its painted density.</summary>
@@ -39,10 +46,9 @@ public static class FlowTextures
     }
 
     /// <summary>A rounded amber tile with a bright top edge, like a lamp on a dark panel.</summary>
-    static Texture PaintBlock(string name)
+    static void PaintBlock(Texture texture)
     {
-        int size = (int)(BlockSize * DialogArt.Density);
-        var texture = new Texture(size, size, name);
+        int size = texture.Width;
         var p = new Painter(texture).Fill(Color.Clear);
         var face = new Rect(6f, 6f, size - 12f, size - 12f);
         p.FillRoundedRect(face with { Y = face.Y + 5f }, 18f, Color.Black.WithAlpha(0.5f));
@@ -50,14 +56,13 @@ public static class FlowTextures
             Color.Lerp(DialogArt.Trim, Color.White, 0.35f), Color.Lerp(DialogArt.Trim, Color.Black, 0.25f)));
         p.FillRoundedRect(new Rect(face.X + 10f, face.Y + 8f, face.Width - 20f, face.Height * 0.3f), 10f, Color.White.WithAlpha(0.25f));
         p.StrokeRoundedRect(face, 18f, 3f, Color.Lerp(DialogArt.Trim, Color.Black, 0.5f));
-        return texture;
     }
 
     /// <summary>A dark night-blue gradient with a faint sight reticle in the middle.</summary>
-    static Texture PaintLoadingBackdrop(string name)
+    static void PaintLoadingBackdrop(Texture texture)
     {
-        const int w = 480, h = 320;
-        var texture = new Texture(w, h, name) { Smooth = true };
+        const int w = BackdropWidth, h = BackdropHeight;
+        texture.Smooth = true;
         var p = new Painter(texture).Fill(Color.Black);
         p.FillRect(new Rect(0, 0, w, h), Brush.Radial(new Vector2(w / 2f, h / 2f), w * 0.7f,
             new Color(0.13f, 0.18f, 0.23f), new Color(0.02f, 0.03f, 0.05f)));
@@ -67,14 +72,12 @@ public static class FlowTextures
         p.Ring(centre, 58f, 60f, faint);
         p.Line(centre - new Vector2(150f, 0f), centre + new Vector2(150f, 0f), 1.5f, faint);
         p.Line(centre - new Vector2(0f, 150f), centre + new Vector2(0f, 150f), 1.5f, faint);
-        return texture;
     }
 
     /// <summary>The disc behind the countdown figure: dark, in a red ring.</summary>
-    static Texture PaintRing(string name)
+    static void PaintRing(Texture texture)
     {
-        int size = (int)(RingSize * DialogArt.Density);
-        var texture = new Texture(size, size, name);
+        int size = texture.Width;
         var p = new Painter(texture).Fill(Color.Clear);
         var centre = new Vector2(size / 2f, size / 2f);
         float radius = size * 0.46f;
@@ -83,6 +86,5 @@ public static class FlowTextures
             new Color(0.20f, 0.24f, 0.28f), new Color(0.06f, 0.08f, 0.10f)));
         p.Ring(centre, radius - 12f, radius, DialogArt.FailedHeader);
         p.Ring(centre, radius - 15f, radius - 12f, DialogArt.Trim.WithAlpha(0.6f));
-        return texture;
     }
 }
