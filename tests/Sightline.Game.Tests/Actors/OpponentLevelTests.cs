@@ -83,7 +83,8 @@ public sealed class OpponentLevelTests
                 Assert.InRange(DistanceToCurve(world, enemy.Transform.Position, path), 0f, 0.2f);
                 var head = enemy.Transform.Find(Enemy.HeadColliderName)!;
                 var aim = head.Position - eye.Position;
-                Assert.InRange(aim.Length(), 60f, 140f);
+                // The nearest walk close enough to pick out with the starting rifle, the farthest across the compound.
+                Assert.InRange(aim.Length(), 25f, 140f);
                 Assert.True(physics.Raycast(new Ray(eye.Position, Vector3.Normalize(aim)), out var hit));
                 Assert.Same(head.SceneObject, hit.SceneObject);
             }
