@@ -121,10 +121,10 @@ public partial class FPS
     {
         if (rifleFlash is not { IsDestroyed: false } flash)
         {
-            rifleFlash = World.Instantiate(template, muzzle.Position, muzzle.Rotation);
+            // On the muzzle, so the flash stays on it while the view turns; its smoke is left hanging in the air.
+            rifleFlash = World.Instantiate(template, muzzle.Position, muzzle.Rotation, muzzle);
             return;
         }
-        flash.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
         if (flash.GetComponent<ParticleSystem>() is not { } particles) return;
         particles.Stop();
         particles.Clear();

@@ -136,6 +136,8 @@ public sealed class FiringTests
         var music = fps.audio_gamePlayBackgroundMusic!;
         var ambient = stage.World.Resources.Load<AudioClip>(MissionPaths.EnvironmentSound)!;
         var gameplay = stage.World.Resources.Load<AudioClip>(MissionPaths.GamePlayMusic)!;
+        // Its length waits for the music to be made, as it is by the first shot of a mission played at a human pace.
+        Assert.True(gameplay.Length > 0f);
         Assert.NotSame(ambient, gameplay);
         Assert.Same(ambient, music.Clip);
         Assert.True(music.IsPlaying);
@@ -162,7 +164,7 @@ public sealed class FiringTests
         Assert.Equal(29, fps.bulletsPerMagazine);
     }
 
-    // Each unscoped round shows the weapon's one flash, moved to the muzzle and started afresh; through the scope none.
+    // Each unscoped round shows the weapon's one flash on its muzzle, started afresh; through the scope none.
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -188,6 +190,19 @@ public sealed class FiringTests
 
         Assert.Equal(magazine - 2, fps.bulletsPerMagazine);
         Assert.Equal(flashes, Flashes(stage).Count - before.Count);
+    }
+
+    [Fact]
+    public void The_flash_stays_on_the_muzzle_while_the_view_turns()
+    {
+        using var stage = new MissionStage();
+        var fps = stage.Fps;
+        var before = Flashes(stage);
+        stage.TapFire();
+        stage.Drag(new Vector2(640f, 360f), new Vector2(90f, 0f), steps: 1);
+
+        var flash = Assert.Single(Flashes(stage).Except(before));
+        Assert.True(Vector3.Distance(flash.Transform.Position, fps.nosel!.Position) < 0.01f, "the flash was left where the muzzle was");
     }
 
     static List<SceneObject> Flashes(MissionStage stage) => stage.World.Objects.Where(o => o.Name == MissionNames.MuzzleTemplate && !o.IsDestroyed).ToList();

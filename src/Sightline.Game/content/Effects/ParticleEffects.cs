@@ -109,6 +109,8 @@ public static class ParticleEffects
         smoke.GravityModifier = -0.05f;
         smoke.EndColor = SmokeGray.WithAlpha(0f);
         smoke.DestroyWhenFinished = false;
+        // The flash goes with the muzzle; the smoke stays where it was blown out.
+        smoke.SimulationSpace = ParticleSimulationSpace.World;
         return root;
     }
 
