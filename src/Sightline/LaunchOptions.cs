@@ -18,6 +18,10 @@ public sealed record LaunchOptions
     public string LogLevel { get; init; } = "warning";
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Where the marksman aims with --autoplay.</summary>
+    public MarksmanDriver.Aim Aim { get; init; } = MarksmanDriver.Aim.Head;
+    /// <summary>With --autoplay: the marksman aims but never fires.</summary>
+    public bool HoldFire { get; init; }
     public string? Ads { get; init; }
 
     /// <summary>The weapon a mission started with --level is played with, as if chosen in the armory.</summary>

@@ -26,6 +26,10 @@ public static class LaunchOptionsParser
           --screenshot FILE      save a frame as a PNG at FILE and exit
           --autoplay             let the marksman play: with --level N just that mission, else the whole
                                  game from the first scene (consent, loading, menus, missions, results)
+          --aim head|body        with --autoplay: where the marksman aims (default head); a body kill
+                                 other than the last shows the shot itself instead of the bullet camera
+          --hold-fire            with --autoplay: the marksman aims, through the scope if the weapon has
+                                 one, but never fires (to look at a target)
           --ads FILE             take the offline ad network's fill settings from FILE
                                  (default: content/ads.json next to the program)
         """;
@@ -54,6 +58,13 @@ public static class LaunchOptionsParser
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--hold-fire": options = options with { HoldFire = true }; break;
+                case "--aim":
+                    var aim = Value();
+                    MarksmanDriver.Aim? aimAt = aim switch { "head" => MarksmanDriver.Aim.Head, "body" => MarksmanDriver.Aim.Body, _ => null };
+                    if (aimAt == null) error = $"--aim needs head or body, not \"{Shown(aim ?? "")}\".";
+                    else options = options with { Aim = aimAt.Value };
+                    break;
                 case "--scene":
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) error = "--scene needs a scene name or build index.";
@@ -100,6 +111,7 @@ public static class LaunchOptionsParser
         if (options.Headless && options.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless.");
         if (options.Scene != null && options.Level != null) return (null, "Give either --scene or --level, not both.");
         if (options.Weapon != null && options.Level == null) return (null, "--weapon goes with --level N: it picks the weapon that mission is played with.");
+        if ((options.HoldFire || given.Contains("--aim")) && !options.Autoplay) return (null, "--aim and --hold-fire tell the marksman how to play; they go with --autoplay.");
         return (options, null);
     }
 

@@ -109,7 +109,7 @@ public static class Launcher
         world.Log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
         world.LoadSceneNow(startScene);
         // Without a mission named, the marksman plays the whole game, menus included.
-        if (options.Autoplay) MarksmanDriver.Join(world, wholeGame: options.Level == null);
+        if (options.Autoplay) MarksmanDriver.Join(world, options.Aim, wholeGame: options.Level == null).holdFire = options.HoldFire;
 
         var loop = new FrameLoopOptions
         {

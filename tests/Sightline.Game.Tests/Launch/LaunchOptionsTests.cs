@@ -31,6 +31,17 @@ public class LaunchOptionsTests
         Assert.True(options!.Autoplay);
         Assert.Equal(scene, options.Scene);
         Assert.Equal(level, options.Level);
+        Assert.Equal(MarksmanDriver.Aim.Head, options.Aim);
+        Assert.False(options.HoldFire);
+    }
+
+    [Fact]
+    public void The_marksman_can_be_told_where_to_aim_and_to_hold_its_fire()
+    {
+        var (options, error) = LaunchOptionsParser.Parse("--level 4 --weapon SR25 --autoplay --aim body --hold-fire".Split(' '));
+        Assert.Null(error);
+        Assert.Equal(MarksmanDriver.Aim.Body, options!.Aim);
+        Assert.True(options.HoldFire);
     }
 
     [Theory]
@@ -49,6 +60,9 @@ public class LaunchOptionsTests
     [InlineData("-h --help", "--help is given twice")]
     [InlineData("--level 2 --weapon Slingshot", "--weapon needs one of M16, SR25")]
     [InlineData("--weapon SR25", "--weapon goes with --level")]
+    [InlineData("--autoplay --aim feet", "--aim needs head or body, not \"feet\"")]
+    [InlineData("--level 3 --hold-fire", "they go with --autoplay")]
+    [InlineData("--aim body", "they go with --autoplay")]
     public void A_bad_command_line_is_refused_with_a_message_that_names_the_problem(string line, string message)
     {
         var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));

@@ -63,6 +63,9 @@ public sealed class MarksmanDriver : Component
     /// <summary>How many opponents it leaves standing: with no more than these left it stops aiming.</summary>
     public int spare;
 
+    /// <summary>Aims (through the scope where the weapon has one) but never fires: to look at a target as a player sees it.</summary>
+    public bool holdFire;
+
     /// <summary>The opponent being aimed at.</summary>
     public Enemy? Target { get; private set; }
 
@@ -149,7 +152,7 @@ public sealed class MarksmanDriver : Component
             return;
         }
         var lead = Lead();
-        if (ready && (!WantsLeaps || Target!.animationName == ClipNames.Jump) && OnCollider(camera.ViewportPointToRay(ScreenCentre)))
+        if (!holdFire && ready && (!WantsLeaps || Target!.animationName == ClipNames.Jump) && OnCollider(camera.ViewportPointToRay(ScreenCentre)))
         {
             controls.Fire(fps.fireButtonRect);
             ShotsFired++;
