@@ -159,4 +159,23 @@ public sealed class MarksmanDriverTests
         Assert.True(zoomedAtShot);
         Assert.Equal(1, driver.ShotsFired);
     }
+
+    [Fact]
+    public void Holding_its_fire_it_keeps_the_scope_on_the_target_and_never_shoots()
+    {
+        using var stage = new MarksmanStage(weapon: "AS50");
+        var target = stage.Opponent("Target", new Vector3(6f, 0f, 60f), new Vector3(6f, 0f, 60f) + Walk);
+        var driver = stage.Join();
+        driver.holdFire = true;
+        int magazine = stage.Fps.bulletsPerMagazine;
+        stage.Host.RunSeconds(8f);
+
+        Assert.False(target.isHit);
+        Assert.Equal(0, driver.ShotsFired);
+        Assert.Equal(magazine, stage.Fps.bulletsPerMagazine);
+        Assert.True(stage.Fps.isZoom);
+        var head = target.Transform.Find(Enemy.HeadColliderName)!.Position;
+        var eye = stage.Mission.MainCamera.Transform;
+        Assert.True(Vector3.Dot(Vector3.Normalize(head - eye.Position), eye.Forward) > 0.999f, "the crosshair is off the head");
+    }
 }
