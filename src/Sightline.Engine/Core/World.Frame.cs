@@ -128,18 +128,25 @@ public sealed partial class World
         delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
     }
 
+    static void TakeAll<T>(List<T> from, List<T> into)
+    {
+        into.AddRange(from);
+        from.Clear();
+    }
+
     void EndFrame()
     {
         QueueDueDestroys();
         // A destroy callback may ask for more destroys; keep going until the queues are empty.
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var objectsNow = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var obj in objectsNow) DestroyNow(obj);
-            var componentsNow = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
-            foreach (var c in componentsNow) DestroyComponentNow(c);
+            // Taken out into lists kept for the purpose, so a frame that destroys makes no garbage.
+            TakeAll(destroyQueue, objectsBeingDestroyed);
+            foreach (var obj in objectsBeingDestroyed) DestroyNow(obj);
+            objectsBeingDestroyed.Clear();
+            TakeAll(componentDestroyQueue, componentsBeingDestroyed);
+            foreach (var c in componentsBeingDestroyed) DestroyComponentNow(c);
+            componentsBeingDestroyed.Clear();
         }
         CompactAfterDestroys();
         Scenes.LoadPending();

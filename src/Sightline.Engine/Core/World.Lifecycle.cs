@@ -98,9 +98,29 @@ public sealed partial class World
         }
     }
 
-    void DestroyTree(SceneObject obj)
+    /// <summary>
+    /// Destroys an object and everything under it, parents before children, each object's children as they were once
+    /// it was destroyed. The objects waiting their turn sit on a stack kept for the purpose, so destroying makes no
+    /// garbage; a destroy callback that destroys a tree itself works above this call's part of the stack.
+    /// </summary>
+    void DestroyTree(SceneObject root)
     {
-        if (obj.IsDestroyed) return;
+        int bottom = treeBeingDestroyed.Count;
+        treeBeingDestroyed.Add(root);
+        while (treeBeingDestroyed.Count > bottom)
+        {
+            var obj = treeBeingDestroyed[^1];
+            treeBeingDestroyed.RemoveAt(treeBeingDestroyed.Count - 1);
+            if (!DestroyOne(obj)) continue;
+            var children = obj.Transform.Children;
+            for (int i = children.Count - 1; i >= 0; i--) treeBeingDestroyed.Add(children[i].SceneObject);
+        }
+    }
+
+    /// <summary>Destroys one object's components and the object itself; false if it was destroyed already.</summary>
+    bool DestroyOne(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return false;
         bool wasActive = obj.ActiveInHierarchy;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -121,7 +141,7 @@ public sealed partial class World
         obj.IsDestroyed = true;
         obj.MarkInactiveForDestroy();
         destroyedSomething = true;
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+        return true;
     }
 
     void DestroyComponentNow(Component c)

@@ -18,6 +18,9 @@ public sealed partial class World
     readonly List<Component> awaitingLoad = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
+    readonly List<SceneObject> objectsBeingDestroyed = new();
+    readonly List<Component> componentsBeingDestroyed = new();
+    readonly List<SceneObject> treeBeingDestroyed = new();
     readonly List<(SceneObject Target, double At)> delayedDestroys = new();
     WorldSystem[] systems = [];
     readonly Dictionary<Type, WorldSystem> systemsByType = new();

@@ -35,6 +35,35 @@ public class LifecycleTests
         }, journal);
     }
 
+    /// <summary>Sets an object free of its parent when its own parent is destroyed, as a part thrown clear would.</summary>
+    sealed class ThrownClear : Component
+    {
+        public Transform? Part;
+        protected internal override void OnDestroyed() => Part?.SetParent(null);
+    }
+
+    [Fact]
+    public void A_destroyed_tree_goes_parents_first_in_child_order_and_spares_what_its_callbacks_set_free()
+    {
+        var root = t.World.CreateObject("root");
+        var a = t.World.CreateObject("a", root.Transform);
+        var a1 = t.World.CreateObject("a1", a.Transform);
+        var a2 = t.World.CreateObject("a2", a.Transform);
+        var b = t.World.CreateObject("b", root.Transform);
+        var freed = t.World.CreateObject("freed", b.Transform);
+        foreach (var (obj, label) in new[] { (root, "root"), (a, "a"), (a1, "a1"), (a2, "a2"), (b, "b"), (freed, "freed") }) Add(obj, label);
+        b.AddComponent<ThrownClear>().Part = freed.Transform;
+        t.Host.RunFrame();
+        journal.Clear();
+
+        t.World.Destroy(root);
+        t.Host.RunFrame();
+
+        Assert.Equal(["root", "a", "a1", "a2", "b"], journal.Where(e => e.EndsWith(":destroyed")).Select(e => e[..e.IndexOf(':')]));
+        Assert.False(freed.IsDestroyed);
+        Assert.Null(freed.Transform.Parent);
+    }
+
     sealed class Spawner : Component
     {
         public List<string> Journal = new();
