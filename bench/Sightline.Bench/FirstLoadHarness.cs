@@ -5,22 +5,22 @@ namespace Sightline.Bench;
 
 /// <summary>
 /// The first mission load of a process, as a player meets it: each run is a new process that makes a world with the
-/// game's scenes, loads Level 1 and runs its first frame, so nothing is painted, measured or compiled beforehand.
-/// It reports the median of each phase over the runs.
+/// game's scenes, loads a level (Level 1 unless told) and runs its first frame, so nothing is painted, measured or
+/// compiled beforehand. It reports the median of each phase over the runs.
 /// </summary>
 public static class FirstLoadHarness
 {
     public const string ChildOption = "--first-load-child";
 
-    static readonly string[] Phases = ["runtime start", "world and scenes", "Level1 built", "first frame", "total"];
+    static readonly string[] Phases = ["runtime start", "world and scenes", "level built", "first frame", "total"];
 
     /// <summary>Starts the runs one after another and prints the median of each phase.</summary>
-    public static int Report(int runs, TextWriter output)
+    public static int Report(int runs, int level, TextWriter output)
     {
         var samples = Phases.Select(_ => new List<double>()).ToArray();
         for (int run = 0; run < runs; run++)
         {
-            var figures = RunChild();
+            var figures = RunChild(level);
             if (figures == null)
             {
                 output.WriteLine("first load: a run failed");
@@ -29,21 +29,21 @@ public static class FirstLoadHarness
             for (int i = 0; i < Phases.Length; i++) samples[i].Add(figures[i]);
         }
         var parts = Phases.Select((phase, i) => $"{phase} {Median(samples[i]):0.0} ms");
-        output.WriteLine($"first Level 1 load in a new process, median of {runs}: " + string.Join(", ", parts));
+        output.WriteLine($"first Level {level} load in a new process, median of {runs}: " + string.Join(", ", parts));
         return 0;
     }
 
     /// <summary>The measurement inside the child process; it prints one line of milliseconds, phase by phase.</summary>
-    public static int RunChild(TextWriter output)
+    public static int RunChild(int level, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
         double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        GameConstants.levelNo = 1;
+        GameConstants.levelNo = level;
         var world = new World(new WorldOptions { Seed = 1 });
         var host = new HeadlessHost(world).SetScreenSize(1280, 720);
         GameSetup.Configure(world);
         double configured = clock.Elapsed.TotalMilliseconds;
-        world.LoadSceneNow(GameSetup.LevelSceneName(1));
+        world.LoadSceneNow(GameSetup.LevelSceneName(level));
         double built = clock.Elapsed.TotalMilliseconds;
         host.RunFrame();
         double framed = clock.Elapsed.TotalMilliseconds;
@@ -52,9 +52,9 @@ public static class FirstLoadHarness
         return 0;
     }
 
-    static double[]? RunChild()
+    static double[]? RunChild(int level)
     {
-        if (ChildProcess.LastLine(ChildOption) is not { } lastLine) return null;
+        if (ChildProcess.LastLine(ChildOption, level.ToString(CultureInfo.InvariantCulture)) is not { } lastLine) return null;
         var figures = lastLine.Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
         return figures.Length == Phases.Length ? figures : null;
     }

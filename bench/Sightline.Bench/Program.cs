@@ -26,10 +26,13 @@ if (args.Length > 0 && args[0] == "--quick")
     OperationCostHarness.Report($"{RaycastScene.RayCount} ray casts, {RaycastScene.ColliderCount} colliders", () => raycasts.CastAll(), 2000, Console.Out);
     return 0;
 }
-// "--first-load [runs]" loads Level 1 once in each of that many new processes and prints the median of each phase.
-if (args.Length > 0 && args[0] == FirstLoadHarness.ChildOption) return FirstLoadHarness.RunChild(Console.Out);
+// "--first-load [runs] [level]" loads a level (1 unless given) once in each of that many new processes and prints the
+// median of each phase.
+if (args.Length > 1 && args[0] == FirstLoadHarness.ChildOption)
+    return FirstLoadHarness.RunChild(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), Console.Out);
 if (args.Length > 0 && args[0] == "--first-load")
-    return FirstLoadHarness.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9, Console.Out);
+    return FirstLoadHarness.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9,
+        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1, Console.Out);
 // "--early-frames [runs]" plays Level 1's first seconds with the marksman in new processes and prints the longest frame.
 if (args.Length > 0 && args[0] == EarlyFramesHarness.ChildOption) return EarlyFramesHarness.RunChild(Console.Out);
 if (args.Length > 0 && args[0] == "--early-frames")
