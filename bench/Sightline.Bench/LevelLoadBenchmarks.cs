@@ -11,7 +11,7 @@ public class LevelLoadBenchmarks
 {
     World world = null!;
 
-    [Params(1, 2, 3, 4, 5, 6, 7, 8, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20)]
+    [Params(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20)]
     public int Level { get; set; }
 
     [GlobalSetup]
