@@ -126,10 +126,10 @@ public static partial class GameSounds
     /// Registers each resource path as the clip of its recipe. The clips start synthesising in the background at
     /// once (or, if not heard before the first shot, once a mission's first frame is out) and are made once per
     /// process, however many paths and worlds share them; loading one that is not ready gives a clip that sounds from
-    /// when its samples arrive, so no load waits for synthesis. An arranged
-    /// recipe's pieces are made the same way; its layout for this world is drawn here from the world's random numbers
-    /// (on the calling thread, in the map's order, so a seeded run hears the same arrangement) and made aside, and the
-    /// registry can tell whether it is made yet. An unknown recipe is refused before anything is registered.
+    /// when its samples arrive, so no load waits for synthesis. An arranged recipe's pieces are made the same way; its
+    /// layout for this world is drawn here from the world's random numbers (on the calling thread, in the map's order,
+    /// so a seeded run hears the same arrangement) and made aside, and the registry can tell whether it is made yet. An
+    /// unknown recipe is refused before anything is registered.
     /// </summary>
     public static void Register(ResourceRegistry resources, IReadOnlyDictionary<string, string> pathToRecipe)
     {
