@@ -7,8 +7,9 @@ namespace Sightline.Game.Content.Sounds;
 /// and synthesis is paid once per process. A recipe can be started in the background ahead of its first use; a
 /// caller that needs it sooner takes a clip that stands for it until it is made (<see cref="Late"/>), or waits for the
 /// synthesis to finish, or makes it in place if it has not begun (<see cref="Clip"/>). An arranged recipe (music,
-/// ambience) keeps its pieces here instead and is laid out anew for each world. Work that is held back waits until <see cref="ReleaseHeld"/>, so it does not compete with a mission's load;
-/// asking for its result releases it at once, so nobody waits on it for ever.
+/// ambience) keeps its pieces here instead and is laid out anew for each world. Work that is held back waits until
+/// <see cref="ReleaseHeld"/>, so it does not compete with a mission's load; asking for its result releases it at
+/// once, so nobody waits on it for ever.
 /// </summary>
 internal static class SoundBank
 {
