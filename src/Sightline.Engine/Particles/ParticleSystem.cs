@@ -14,12 +14,15 @@ public sealed class ParticleSystem : Component
     const float GravityAcceleration = 9.81f;
     const float ShortestCycle = 0.01f;
 
-    int maxParticles = 100;
+    const int DefaultMaxParticles = 100;
 
-    // Run-time state: a copy starts from nothing, whatever the original was doing.
-    [RunTimeState] Particle[]? particles;
+    int maxParticles = DefaultMaxParticles;
+
+    // Run-time state: a copy starts from nothing, whatever the original was doing. The buffer is made with the system
+    // (a copy makes its own), so a system first shown mid-mission allocates nothing.
+    [RunTimeState] Particle[] particles = new Particle[DefaultMaxParticles];
     [RunTimeState] int count;
-    [RunTimeState] Random? random;
+    [RunTimeState] XorShiftRandom random;
     [RunTimeState] float cycleTime;
     [RunTimeState] float emissionDebt;
     [RunTimeState] bool playing;
@@ -99,7 +102,7 @@ public sealed class ParticleSystem : Component
         set
         {
             maxParticles = Math.Max(1, value);
-            if (particles != null && particles.Length != maxParticles)
+            if (particles.Length != maxParticles)
             {
                 Array.Resize(ref particles, maxParticles);
                 count = Math.Min(count, maxParticles);
@@ -145,7 +148,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits particles now, playing or not, up to the capacity.</summary>
     public void Emit(int amount)
     {
-        if (particles == null || random == null) return;
+        if (!IsLoaded) return;
         for (int i = 0; i < amount && count < particles.Length; i++) Spawn();
     }
 
@@ -163,11 +166,12 @@ public sealed class ParticleSystem : Component
         return particle.StartSize * (SizeAtBirth + (SizeAtDeath - SizeAtBirth) * t);
     }
 
-    protected internal override void OnLoaded()
+    protected internal override void OnCloned(Component original)
     {
-        particles = new Particle[maxParticles];
-        random = World.Random.Fork();
+        if (particles.Length != maxParticles) particles = new Particle[maxParticles];
     }
+
+    protected internal override void OnLoaded() => random = new XorShiftRandom((uint)World.Random.Range(1, int.MaxValue));
 
     protected internal override void OnEnabled()
     {
@@ -216,7 +220,6 @@ public sealed class ParticleSystem : Component
 
     void Age(float step)
     {
-        if (particles == null) return;
         var gravity = new Vector3(0f, -GravityAcceleration * GravityModifier, 0f);
         if (SimulationSpace == ParticleSimulationSpace.Local && gravity != Vector3.Zero)
             gravity = Transform.InverseTransformDirection(gravity);
@@ -276,54 +279,54 @@ public sealed class ParticleSystem : Component
 
     void Spawn()
     {
-        var rng = random!;
-        SampleShape(rng, out var localPosition, out var localDirection);
-        float lifetime = StartLifetime * Vary(rng, StartLifetimeVariation);
+        ref var rng = ref random;
+        SampleShape(ref rng, out var localPosition, out var localDirection);
+        float lifetime = StartLifetime * Vary(ref rng, StartLifetimeVariation);
         if (lifetime <= 0f) return;
-        float speed = StartSpeed * Vary(rng, StartSpeedVariation);
+        float speed = StartSpeed * Vary(ref rng, StartSpeedVariation);
         bool inWorld = SimulationSpace == ParticleSimulationSpace.World;
-        particles![count++] = new Particle
+        particles[count++] = new Particle
         {
             Position = inWorld ? Transform.TransformPoint(localPosition) : localPosition,
             Velocity = (inWorld ? Transform.TransformDirection(localDirection) : localDirection) * speed,
             Lifetime = lifetime,
-            StartSize = StartSize * Vary(rng, StartSizeVariation),
+            StartSize = StartSize * Vary(ref rng, StartSizeVariation),
             StartColor = StartColor,
         };
     }
 
-    void SampleShape(Random rng, out Vector3 position, out Vector3 direction)
+    void SampleShape(ref XorShiftRandom rng, out Vector3 position, out Vector3 direction)
     {
         switch (Shape)
         {
             case ParticleShape.Point:
                 position = Vector3.Zero;
-                direction = DirectionInCone(rng, MathF.PI);
+                direction = DirectionInCone(ref rng, MathF.PI);
                 break;
             case ParticleShape.Sphere:
-                direction = DirectionInCone(rng, MathF.PI);
+                direction = DirectionInCone(ref rng, MathF.PI);
                 // The cube root spreads births evenly through the volume rather than crowding the centre.
-                position = direction * (ShapeRadius * MathF.Cbrt(rng.NextSingle()));
+                position = direction * (ShapeRadius * MathF.Cbrt(rng.NextUnit()));
                 break;
             default:
-                direction = DirectionInCone(rng, Math.Clamp(ShapeAngle, 0f, 180f) * (MathF.PI / 180f));
-                float r = ShapeRadius * MathF.Sqrt(rng.NextSingle());
-                float a = rng.NextSingle() * MathF.Tau;
+                direction = DirectionInCone(ref rng, Math.Clamp(ShapeAngle, 0f, 180f) * (MathF.PI / 180f));
+                float r = ShapeRadius * MathF.Sqrt(rng.NextUnit());
+                float a = rng.NextUnit() * MathF.Tau;
                 position = new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), 0f);
                 break;
         }
     }
 
     /// <summary>A direction around +z no more than the half-angle away, spread evenly over the sphere's cap.</summary>
-    static Vector3 DirectionInCone(Random rng, float halfAngle)
+    static Vector3 DirectionInCone(ref XorShiftRandom rng, float halfAngle)
     {
-        float cosTheta = 1f - rng.NextSingle() * (1f - MathF.Cos(halfAngle));
+        float cosTheta = 1f - rng.NextUnit() * (1f - MathF.Cos(halfAngle));
         float sinTheta = MathF.Sqrt(Math.Max(0f, 1f - cosTheta * cosTheta));
-        float phi = rng.NextSingle() * MathF.Tau;
+        float phi = rng.NextUnit() * MathF.Tau;
         return new Vector3(sinTheta * MathF.Cos(phi), sinTheta * MathF.Sin(phi), cosTheta);
     }
 
-    static float Vary(Random rng, float variation) => 1f + Math.Clamp(variation, 0f, 1f) * (rng.NextSingle() * 2f - 1f);
+    static float Vary(ref XorShiftRandom rng, float variation) => 1f + Math.Clamp(variation, 0f, 1f) * (rng.NextUnit() * 2f - 1f);
 
     static void ForEachInTree(SceneObject obj, Action<ParticleSystem> action)
     {

@@ -101,7 +101,7 @@ public class AudioMixerTests
     public void Master_volume_scales_the_limited_mix_and_a_loud_pile_stays_under_the_ceiling()
     {
         var mixer = new AudioMixer(Rate);
-        var random = new SynthRandom(3);
+        var random = new XorShiftRandom(3);
         var noise = new float[Rate];
         SynthNoise.White(noise, ref random, 0.95f);
         var clip = new AudioClip("noise", Rate, noise);

@@ -9,7 +9,7 @@ public class PeakLimiterTests
     public void Nothing_leaves_above_the_ceiling_however_hard_the_input_hits()
     {
         var limiter = new PeakLimiter(2, Rate, ceilingDbfs: -1f);
-        var random = new SynthRandom(7);
+        var random = new XorShiftRandom(7);
         var frames = new float[Rate * 2];
         // Bursts from silence to twelve times full scale, single-sample spikes among them.
         for (int i = 0; i < frames.Length; i++)

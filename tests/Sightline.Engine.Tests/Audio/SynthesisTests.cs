@@ -10,7 +10,7 @@ public class SynthesisTests
     {
         float[] Make(uint seed)
         {
-            var random = new SynthRandom(seed);
+            var random = new XorShiftRandom(seed);
             var buffer = new float[4000];
             SynthNoise.Pink(buffer, ref random);
             return buffer;
@@ -27,7 +27,7 @@ public class SynthesisTests
     [InlineData(Colour.Brown)]
     public void Noise_is_finite_centred_and_of_about_the_asked_level(Colour colour)
     {
-        var random = new SynthRandom(9);
+        var random = new XorShiftRandom(9);
         var buffer = new float[Rate];
         switch (colour)
         {

@@ -61,6 +61,22 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_copy_holds_as_many_particles_as_its_original_allows_and_no_more()
+    {
+        var template = t.World.CreateTemplate("Sparks");
+        var ps = template.AddComponent<ParticleSystem>();
+        ps.RateOverTime = 0f;
+        ps.StartLifetime = 100f;
+        ps.MaxParticles = 7;
+        var copy = t.World.Instantiate(template).GetComponent<ParticleSystem>()!;
+        t.Host.RunFrame();
+
+        copy.Emit(20);
+
+        Assert.Equal(7, copy.ParticleCount);
+    }
+
+    [Fact]
     public void Emission_off_emits_neither_rate_nor_bursts_until_switched_back_on()
     {
         var ps = Emitter(p =>

@@ -7,13 +7,13 @@ namespace Sightline.Engine.Audio.Synthesis;
 public static class SynthNoise
 {
     /// <summary>Flat spectrum: hiss, cracks, the bite of a shot.</summary>
-    public static void White(Span<float> buffer, ref SynthRandom random, float amplitude = 1f)
+    public static void White(Span<float> buffer, ref XorShiftRandom random, float amplitude = 1f)
     {
         for (int i = 0; i < buffer.Length; i++) buffer[i] = random.NextSigned() * amplitude;
     }
 
     /// <summary>Falls 3 dB an octave: wind, rain, a softer hiss. A sum of three leaky integrators of white noise.</summary>
-    public static void Pink(Span<float> buffer, ref SynthRandom random, float amplitude = 1f)
+    public static void Pink(Span<float> buffer, ref XorShiftRandom random, float amplitude = 1f)
     {
         float b0 = 0f, b1 = 0f, b2 = 0f;
         for (int i = 0; i < buffer.Length; i++)
@@ -28,7 +28,7 @@ public static class SynthNoise
     }
 
     /// <summary>Falls 6 dB an octave: rumble, distant thunder. Integrated white noise with a leak so it stays centred.</summary>
-    public static void Brown(Span<float> buffer, ref SynthRandom random, float amplitude = 1f)
+    public static void Brown(Span<float> buffer, ref XorShiftRandom random, float amplitude = 1f)
     {
         float level = 0f;
         for (int i = 0; i < buffer.Length; i++)

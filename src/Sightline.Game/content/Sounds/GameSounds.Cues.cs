@@ -5,7 +5,7 @@ public static partial class GameSounds
     /// <summary>A short, soft interface click.</summary>
     static AudioClip MakeClick()
     {
-        var random = new SynthRandom(0x5301);
+        var random = new XorShiftRandom(0x5301);
         var mix = Silence(0.07f);
         Add(mix, Decayed(Tone(0.07f, Waveform.Sine, 1700f, 1500f), 0.012f, 0.001f), 1f);
         Add(mix, Tick(0.01f, ref random, 4000f, 0.0015f), 0.5f);
@@ -18,7 +18,7 @@ public static partial class GameSounds
     /// </summary>
     static AudioClip MakeCivilianCry()
     {
-        var random = new SynthRandom(0x5302);
+        var random = new XorShiftRandom(0x5302);
         var voice = Silence(1f);
         SynthOscillator.Tone(voice, SampleRate, Waveform.Saw, CryPitch);
         var mix = Silence(1f);

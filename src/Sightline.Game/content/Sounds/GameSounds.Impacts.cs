@@ -5,7 +5,7 @@ public static partial class GameSounds
     /// <summary>A wet thud: a deep punch, a muffled body and a short squelch.</summary>
     static AudioClip MakeHeadHit()
     {
-        var random = new SynthRandom(0x5201);
+        var random = new XorShiftRandom(0x5201);
         var mix = Silence(0.45f);
         Add(mix, Thump(0.3f, 150f, 45f, 0.06f), 1f);
         Add(mix, Decayed(Noise(0.2f, ref random, NoiseColour.White, lowPassHz: 700f), 0.04f), 0.8f);
@@ -18,7 +18,7 @@ public static partial class GameSounds
     /// <summary>A dull puff of earth with a few grains of debris.</summary>
     static AudioClip MakeImpactDirt()
     {
-        var random = new SynthRandom(0x5202);
+        var random = new XorShiftRandom(0x5202);
         var mix = Silence(0.4f);
         Add(mix, Decayed(Noise(0.3f, ref random, NoiseColour.White, lowPassHz: 1800f), 0.05f), 1f);
         Add(mix, Thump(0.15f, 120f, 60f, 0.03f), 0.5f);
@@ -29,7 +29,7 @@ public static partial class GameSounds
     /// <summary>A splash and a few bubbling drops.</summary>
     static AudioClip MakeImpactWater()
     {
-        var random = new SynthRandom(0x5203);
+        var random = new XorShiftRandom(0x5203);
         var mix = Silence(0.7f);
         Add(mix, Shaped(Noise(0.6f, ref random, NoiseColour.White, 700f, 5000f), 0.005f, 0.1f, 0.35f, 0.4f), 1f);
         for (int i = 0; i < 6; i++)
@@ -47,7 +47,7 @@ public static partial class GameSounds
     /// </summary>
     static AudioClip MakeImpactMetal()
     {
-        var random = new SynthRandom(0x5204);
+        var random = new XorShiftRandom(0x5204);
         var mix = Silence(0.7f);
         Add(mix, Tick(0.03f, ref random, 3000f, 0.003f), 1f);
         ReadOnlySpan<(float Hz, float Decay, float Gain)> clank = [(1130f, 0.04f, 0.6f), (2470f, 0.025f, 0.4f), (3590f, 0.015f, 0.3f)];
@@ -66,7 +66,7 @@ public static partial class GameSounds
     /// <summary>A round hitting a body: a short thud with a slap on top.</summary>
     static AudioClip MakeImpactBody()
     {
-        var random = new SynthRandom(0x5205);
+        var random = new XorShiftRandom(0x5205);
         var mix = Silence(0.35f);
         Add(mix, Thump(0.25f, 110f, 50f, 0.05f), 1f);
         Add(mix, Decayed(Noise(0.2f, ref random, NoiseColour.White, lowPassHz: 500f), 0.03f), 0.7f);
@@ -77,7 +77,7 @@ public static partial class GameSounds
     /// <summary>A blast: a burst of noise, a heavy body, a long low rumble and falling debris crackle.</summary>
     static AudioClip MakeExplosion()
     {
-        var random = new SynthRandom(0x5206);
+        var random = new XorShiftRandom(0x5206);
         var mix = Silence(2.6f);
         Add(mix, Decayed(Noise(0.6f, ref random, NoiseColour.White, lowPassHz: 4000f), 0.08f), 1f);
         Add(mix, Decayed(Noise(2.6f, ref random, NoiseColour.Brown, lowPassHz: 800f), 0.5f, attack: 0.01f), 1.2f);

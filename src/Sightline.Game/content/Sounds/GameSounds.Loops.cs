@@ -17,7 +17,7 @@ public static partial class GameSounds
 
     static float[] LayOutAmbience(CountryPieces country, CityPieces? city, int seed)
     {
-        var random = new SynthRandom((uint)seed);
+        var random = new XorShiftRandom((uint)seed);
         var mix = (float[])country.Wind.Clone();
         ScatterEvents(mix, ref random, country.Birds, 1.5f, 6f, 0.5f, 1f);
         ScatterEvents(mix, ref random, country.Gusts, 7f, 15f, 0.6f, 1f);
@@ -46,7 +46,7 @@ public static partial class GameSounds
     }
 
     /// <summary>Places events at random gaps all round the loop, each a random one of its kind at a random level.</summary>
-    static void ScatterEvents(float[] loop, ref SynthRandom random, float[][] kinds, float minGap, float maxGap, float minGain, float maxGain)
+    static void ScatterEvents(float[] loop, ref XorShiftRandom random, float[][] kinds, float minGap, float maxGap, float minGain, float maxGain)
     {
         for (float at = random.Range(0f, maxGap); at < ArrangedSeconds; at += random.Range(minGap, maxGap))
         {
@@ -65,7 +65,7 @@ public static partial class GameSounds
     /// What every outdoor layout is made of, with the state of the events' random numbers after them, which the city's
     /// events go on from.
     /// </summary>
-    sealed record CountryPieces(float[] Wind, float[][] Birds, float[][] Gusts, SynthRandom EventsAfter)
+    sealed record CountryPieces(float[] Wind, float[][] Birds, float[][] Gusts, XorShiftRandom EventsAfter)
     {
         public float Gain;
     }
@@ -89,7 +89,7 @@ public static partial class GameSounds
     {
         float[] wind = [];
         float[][] birds = [], gusts = [];
-        var random = new SynthRandom(0x5403);
+        var random = new XorShiftRandom(0x5403);
         Parallel.Invoke(
             () => wind = Wind(0x5401),
             () =>
@@ -120,9 +120,9 @@ public static partial class GameSounds
         return pieces;
     }
 
-    delegate float[] Piece(ref SynthRandom random);
+    delegate float[] Piece(ref XorShiftRandom random);
 
-    static float[][] Kinds(int count, ref SynthRandom random, Piece make)
+    static float[][] Kinds(int count, ref XorShiftRandom random, Piece make)
     {
         var kinds = new float[count][];
         for (int i = 0; i < count; i++) kinds[i] = CutRumble(make(ref random));
@@ -136,7 +136,7 @@ public static partial class GameSounds
         Parallel.Invoke(
             () =>
             {
-                var random = new SynthRandom(seed);
+                var random = new XorShiftRandom(seed);
                 wind = Noise(ArrangedSeconds + LoopJoin, ref random, NoiseColour.Pink, 120f, 900f);
                 SynthEnvelope.Modulate(wind, SampleRate, 0.053f, 0.35f);
                 SynthEnvelope.Modulate(wind, SampleRate, 0.131f, 0.3f, 0.4f);
@@ -144,7 +144,7 @@ public static partial class GameSounds
             },
             () =>
             {
-                var random = new SynthRandom(~seed);
+                var random = new XorShiftRandom(~seed);
                 whistle = Noise(ArrangedSeconds + LoopJoin, ref random, NoiseColour.White, 1500f, 2500f);
                 SynthEnvelope.Modulate(whistle, SampleRate, 0.071f, 0.9f, 0.3f);
             });
@@ -158,7 +158,7 @@ public static partial class GameSounds
     /// <summary>The far-off murmur of a town: low road noise that swells a little now and then.</summary>
     static float[] TrafficBed(uint seed)
     {
-        var random = new SynthRandom(seed);
+        var random = new XorShiftRandom(seed);
         var bed = Noise(ArrangedSeconds + LoopJoin, ref random, NoiseColour.Brown, 60f, 500f);
         SynthEnvelope.Modulate(bed, SampleRate, 0.043f, 0.4f);
         var loop = SynthMix.CrossfadeLoop(bed, At(ArrangedSeconds));
@@ -167,7 +167,7 @@ public static partial class GameSounds
     }
 
     /// <summary>Two to four quick chirps of one bird.</summary>
-    static float[] BirdPhrase(ref SynthRandom random)
+    static float[] BirdPhrase(ref XorShiftRandom random)
     {
         var phrase = Silence(0.7f);
         int chirps = 2 + (int)(random.NextUnit() * 3f);
@@ -183,7 +183,7 @@ public static partial class GameSounds
     }
 
     /// <summary>A gust: the wind rises through a few seconds, brightening, and dies away.</summary>
-    static float[] Gust(ref SynthRandom random)
+    static float[] Gust(ref XorShiftRandom random)
     {
         float seconds = random.Range(3f, 5f);
         var gust = Noise(seconds, ref random, NoiseColour.Pink, 200f);
@@ -193,7 +193,7 @@ public static partial class GameSounds
     }
 
     /// <summary>A car going by a street away: tyre roar and an engine hum that swell and fade, the hum dropping as it passes.</summary>
-    static float[] PassingCar(ref SynthRandom random)
+    static float[] PassingCar(ref XorShiftRandom random)
     {
         float seconds = random.Range(5f, 8f), hum = random.Range(70f, 110f);
         var car = Noise(seconds, ref random, NoiseColour.Pink, 150f, 1100f);
@@ -204,7 +204,7 @@ public static partial class GameSounds
     }
 
     /// <summary>A distant horn: two short muffled honks.</summary>
-    static float[] Horn(ref SynthRandom random)
+    static float[] Horn(ref XorShiftRandom random)
     {
         float hz = random.Range(330f, 440f);
         var horn = Silence(0.8f);
@@ -238,7 +238,7 @@ public static partial class GameSounds
 
     static float[] LayOutMusic(float[][] sections, int seed)
     {
-        var random = new SynthRandom((uint)seed);
+        var random = new XorShiftRandom((uint)seed);
         int count = (int)(ArrangedSeconds / (SectionBars * MusicBar));
         var mix = Silence(ArrangedSeconds + MusicRingOut);
         int previous = 0;
@@ -276,7 +276,7 @@ public static partial class GameSounds
         var renders = new float[plan.Length][];
         Parallel.For(0, plan.Length, i =>
         {
-            var random = new SynthRandom(0x5410u + (uint)i);
+            var random = new XorShiftRandom(0x5410u + (uint)i);
             renders[i] = CutRumble(RenderSection(plan[i], ref random));
         });
         return new MusicPieces(renders, GainFor(Music, LayOutMusic(renders, DefaultArrangement)));
@@ -290,7 +290,7 @@ public static partial class GameSounds
         _ => Am,
     };
 
-    static float[] RenderSection(Section section, ref SynthRandom random)
+    static float[] RenderSection(Section section, ref XorShiftRandom random)
     {
         var mix = Silence(SectionBars * MusicBar + MusicRingOut);
         for (int bar = 0; bar < SectionBars; bar++)
@@ -309,7 +309,7 @@ public static partial class GameSounds
     }
 
     /// <summary>A heartbeat kick with a knock small speakers can play, ticking hats, a rim on the backbeat, and a tom fill.</summary>
-    static void Drums(float[] mix, ref SynthRandom random, float start, Section section, bool fillBar)
+    static void Drums(float[] mix, ref XorShiftRandom random, float start, Section section, bool fillBar)
     {
         if (section.Kick)
             for (int beat = 0; beat < 4; beat += 2) Kick(mix, ref random, start + beat * MusicBeat, 0.9f);
@@ -330,7 +330,7 @@ public static partial class GameSounds
             Add(mix, Thump(0.25f, 200f - 30f * hit, 120f - 18f * hit, 0.07f), 0.55f, start + (2 + hit * 0.5f) * MusicBeat);
     }
 
-    static void Kick(float[] mix, ref SynthRandom random, float at, float gain)
+    static void Kick(float[] mix, ref XorShiftRandom random, float at, float gain)
     {
         Add(mix, Thump(0.35f, 110f, 42f, 0.09f), gain, at);
         Add(mix, Thump(0.06f, 240f, 160f, 0.015f), 0.35f * gain, at);

@@ -9,7 +9,7 @@ public static partial class GameSounds
     /// </summary>
     static AudioClip MakeRifleShot()
     {
-        var random = new SynthRandom(0x5101);
+        var random = new XorShiftRandom(0x5101);
         var mix = Silence(1.1f);
         Add(mix, Tick(0.03f, ref random, 2500f, 0.006f), 3.5f);
         Add(mix, Tick(0.04f, ref random, 1500f, 0.01f), 1f, 0.001f);
@@ -21,7 +21,7 @@ public static partial class GameSounds
     }
 
     /// <summary>Adds late copies of the shot's first moments, each with its own delay, level and dullness (terrain, trees, buildings).</summary>
-    static void Reflections(float[] mix, ref SynthRandom random, float blastSeconds, ReadOnlySpan<(float Delay, float Gain, float LowPassHz)> taps)
+    static void Reflections(float[] mix, ref XorShiftRandom random, float blastSeconds, ReadOnlySpan<(float Delay, float Gain, float LowPassHz)> taps)
     {
         var blast = mix.AsSpan(0, At(blastSeconds)).ToArray();
         foreach (var (delay, gain, lowPassHz) in taps)
@@ -35,7 +35,7 @@ public static partial class GameSounds
     /// <summary>The heavy rifle: a deeper punch, a longer boom and two echoes.</summary>
     static AudioClip MakeSniperShot()
     {
-        var random = new SynthRandom(0x5102);
+        var random = new XorShiftRandom(0x5102);
         var mix = Silence(1.6f);
         Add(mix, Tick(0.08f, ref random, 1500f, 0.009f), 1f);
         Add(mix, Decayed(Noise(0.5f, ref random, NoiseColour.White, lowPassHz: 900f), 0.08f), 1f);
@@ -49,7 +49,7 @@ public static partial class GameSounds
     /// <summary>An ignition pop, then a whoosh that opens up as the rocket leaves, over a fluttering motor roar.</summary>
     static AudioClip MakeRocketLaunch()
     {
-        var random = new SynthRandom(0x5103);
+        var random = new XorShiftRandom(0x5103);
         var mix = Silence(1.6f);
         Add(mix, Tick(0.1f, ref random, 800f, 0.02f), 0.6f);
         var whoosh = Noise(1.6f, ref random, NoiseColour.Pink, highPassHz: 150f);
@@ -65,7 +65,7 @@ public static partial class GameSounds
     /// <summary>Magazine release, magazine out (with a slide of metal), magazine in, and the bolt worked twice.</summary>
     static AudioClip MakeReload()
     {
-        var random = new SynthRandom(0x5104);
+        var random = new XorShiftRandom(0x5104);
         var mix = Silence(1.0f);
         Clack(mix, ref random, 0.04f, 3000f, 2100f, 0.5f);
         Add(mix, Slide(ref random), 0.35f, 0.26f);
@@ -79,7 +79,7 @@ public static partial class GameSounds
     /// <summary>The bolt drawn back and slammed home: the weapon is ready.</summary>
     static AudioClip MakeWeaponReady()
     {
-        var random = new SynthRandom(0x5105);
+        var random = new XorShiftRandom(0x5105);
         var mix = Silence(0.5f);
         Clack(mix, ref random, 0.02f, 2500f, 1900f, 0.8f);
         Add(mix, Slide(ref random), 0.3f, 0.06f);
@@ -91,7 +91,7 @@ public static partial class GameSounds
     /// <summary>The slow-motion bullet: a low, fluttering whoosh that swells and fades, with a falling hum under it.</summary>
     static AudioClip MakeSlowBullet()
     {
-        var random = new SynthRandom(0x5106);
+        var random = new XorShiftRandom(0x5106);
         var mix = Silence(2.2f);
         var air = Shaped(Noise(2.2f, ref random, NoiseColour.Pink, 120f, 700f), 0.5f, 0.4f, 0.8f, 1f);
         SynthEnvelope.Modulate(air, SampleRate, 6f, 0.35f);
@@ -102,7 +102,7 @@ public static partial class GameSounds
     }
 
     /// <summary>One mechanical click: a bright edge, a metallic ring and a low knock.</summary>
-    static void Clack(float[] mix, ref SynthRandom random, float at, float edgeHz, float ringHz, float gain)
+    static void Clack(float[] mix, ref XorShiftRandom random, float at, float edgeHz, float ringHz, float gain)
     {
         Add(mix, Tick(0.025f, ref random, edgeHz, 0.004f), gain, at);
         Add(mix, Decayed(Tone(0.04f, Waveform.Sine, ringHz, ringHz), 0.01f), 0.4f * gain, at);
@@ -110,6 +110,6 @@ public static partial class GameSounds
     }
 
     /// <summary>Metal sliding on metal.</summary>
-    static float[] Slide(ref SynthRandom random) =>
+    static float[] Slide(ref XorShiftRandom random) =>
         Shaped(Noise(0.09f, ref random, NoiseColour.Pink, 1500f, 5000f), 0.02f, 0.03f, 0.6f, 0.04f);
 }

@@ -158,7 +158,7 @@ public static partial class GameSounds
     static float[] Silence(float seconds) => new float[At(seconds)];
 
     /// <summary>Noise of a colour, optionally band-limited, scaled to a peak of 1 so layer gains mean what they say.</summary>
-    static float[] Noise(float seconds, ref SynthRandom random, NoiseColour colour, float highPassHz = 0f, float lowPassHz = 0f)
+    static float[] Noise(float seconds, ref XorShiftRandom random, NoiseColour colour, float highPassHz = 0f, float lowPassHz = 0f)
     {
         var buffer = Silence(seconds);
         switch (colour)
@@ -199,11 +199,11 @@ public static partial class GameSounds
         Decayed(Tone(seconds, Waveform.Sine, startHz, endHz), timeConstant, attack: 0.002f);
 
     /// <summary>A short bright noise burst: the edge of a crack, a click or a grain of debris.</summary>
-    static float[] Tick(float seconds, ref SynthRandom random, float highPassHz, float timeConstant) =>
+    static float[] Tick(float seconds, ref XorShiftRandom random, float highPassHz, float timeConstant) =>
         Decayed(Noise(seconds, ref random, NoiseColour.White, highPassHz), timeConstant);
 
     /// <summary>Scatters tiny ticks over a stretch, fading as they go (debris, crackle).</summary>
-    static void Scatter(float[] mix, ref SynthRandom random, int count, float from, float to, float gain, float fadeTime)
+    static void Scatter(float[] mix, ref XorShiftRandom random, int count, float from, float to, float gain, float fadeTime)
     {
         for (int i = 0; i < count; i++)
         {

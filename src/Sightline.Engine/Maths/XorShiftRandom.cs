@@ -1,14 +1,15 @@
-namespace Sightline.Engine.Audio.Synthesis;
+namespace Sightline.Engine.Maths;
 
 /// <summary>
-/// A tiny seeded generator (xorshift) for sound synthesis, so a recipe makes the same samples on every machine and
-/// every run, independent of the world's random numbers.
+/// A tiny seeded generator (xorshift), a plain value: the same numbers on every machine and every run, and nothing
+/// allocated to make one. Sound synthesis uses it so a recipe makes the same samples whatever the world's random
+/// numbers; particle systems so that one shown for the first time mid-mission makes no garbage.
 /// </summary>
-public struct SynthRandom
+public struct XorShiftRandom
 {
     uint state;
 
-    public SynthRandom(uint seed)
+    public XorShiftRandom(uint seed)
     {
         // Zero is the one state xorshift never leaves.
         state = seed == 0 ? 0x9E3779B9u : seed;
