@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Sightline.Engine.Particles;
@@ -69,6 +70,19 @@ public sealed class Explosion : Component
         destroyRequested = false;
     }
 
+    // The particles it scales are gathered as it comes into the scene, so one kept aside goes off without garbage.
+    protected internal override void OnLoaded() => GatherVisuals();
+
+    /// <summary>The particle systems it sets off, and their sizes, speeds and radii as authored, gathered once.</summary>
+    [MemberNotNull(nameof(visuals), nameof(unscaled))]
+    void GatherVisuals()
+    {
+        if (visuals != null && unscaled != null) return;
+        visuals = SceneObject.GetComponentsInChildren<ParticleSystem>();
+        unscaled = new Vector3[visuals.Count];
+        for (int i = 0; i < visuals.Count; i++) unscaled[i] = new Vector3(visuals[i].StartSize, visuals[i].StartSpeed, visuals[i].ShapeRadius);
+    }
+
     protected internal override void OnFrame()
     {
         if (!goneOff)
@@ -89,12 +103,7 @@ public sealed class Explosion : Component
         goneOff = true;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (visuals == null)
-        {
-            visuals = SceneObject.GetComponentsInChildren<ParticleSystem>();
-            unscaled = new Vector3[visuals.Count];
-            for (int i = 0; i < visuals.Count; i++) unscaled[i] = new Vector3(visuals[i].StartSize, visuals[i].StartSpeed, visuals[i].ShapeRadius);
-        }
+        GatherVisuals();
         foreach (var ps in visuals)
         {
             ps.StartSize *= Size;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sightline.Game.Actors;
 
@@ -19,7 +20,13 @@ public sealed class CopyPool
     readonly Queue<SceneObject> idle = new();
     bool closed;
 
+    // One pool per template for the users that share theirs, kept no longer than the template lives.
+    static readonly ConditionalWeakTable<SceneObject, CopyPool> Shared = new();
+
     public CopyPool(SceneObject template) => this.template = template;
+
+    /// <summary>The pool every user of a template shares, so a copy one has finished with serves the next.</summary>
+    public static CopyPool SharedFor(SceneObject template) => Shared.GetValue(template, static t => new CopyPool(t));
 
     /// <summary>A copy of the template at a position and rotation, in the active state a new copy would have.</summary>
     public SceneObject Take(Vector3 position, Quaternion rotation)
@@ -35,6 +42,15 @@ public sealed class CopyPool
         var made = template.World.Instantiate(template, position, rotation);
         made.AddComponent<PooledCopy>().Join(this);
         return made;
+    }
+
+    /// <summary>Makes a copy ahead of need and keeps it hidden, so the first <see cref="Take"/> copies nothing.</summary>
+    public CopyPool Stock()
+    {
+        var made = template.World.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+        made.AddComponent<PooledCopy>().Join(this);
+        Return(made);
+        return this;
     }
 
     /// <summary>Hides a copy that has done its work and keeps it for the next <see cref="Take"/>.</summary>

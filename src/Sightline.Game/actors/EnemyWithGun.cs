@@ -114,7 +114,14 @@ public class EnemyWithGun : Enemy
         shootingTimer = CreateTimer(1);
         cameras = World.GetSystem<CameraRegistry>();
         tweens = World.GetSystem<TweenSystem>();
+        // The first missile and the explosion it leaves are copied now, as the opponent comes on, rather than in the
+        // middle of the fight.
+        if (!IsLauncher || TubeMissile() is not { } missile) return;
+        missiles = new CopyPool(missile.SceneObject).Stock();
+        if (missile.SceneObject.GetComponent<Missile>()?.explosion is { } blast) CopyPool.SharedFor(blast).Stock();
     }
+
+    Transform? TubeMissile() => enemyWeapon is { ChildCount: > 0 } tube ? tube.GetChild(0) : null;
 
     protected override void OnFrame()
     {
@@ -252,8 +259,7 @@ public class EnemyWithGun : Enemy
 
     void Launch()
     {
-        var missile = enemyWeapon!.ChildCount > 0 ? enemyWeapon.GetChild(0) : null;
-        if (missile != null)
+        if (TubeMissile() is { } missile)
         {
             var copy = (missiles ??= new CopyPool(missile.SceneObject)).Take(missile.Position, missile.Rotation);
             if (weapon != null) copy.GetComponent<Missile>()?.setTargetObject(weapon);

@@ -33,16 +33,13 @@ public sealed class Missile : Component
     /// <summary>Shown once the missile is launched (scene).</summary>
     public SceneObject? smoke_trail;
 
-    /// <summary>Copied where the missile strikes (scene); the copy is kept and goes off again at the next strike.</summary>
+    /// <summary>Copied where the missile strikes (scene); the copies are shared by every missile and go off again.</summary>
     public SceneObject? explosion;
 
     public AudioClip? sound_headHit;
     public AudioSource? audio_fire;
 
     Rigidbody? body;
-
-    // Made at the first strike; the copy in it comes back once it has died out.
-    [RunTimeState] CopyPool? explosions;
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
@@ -100,11 +97,9 @@ public sealed class Missile : Component
     void Explode()
     {
         if (explosion == null) return;
-        var copy = (explosions ??= new CopyPool(explosion)).Take(Transform.Position, Quaternion.Identity);
+        var copy = CopyPool.SharedFor(explosion).Take(Transform.Position, Quaternion.Identity);
         if (copy.GetComponent<BlastForce>() is not { } blast) return;
         blast.power = 0f;
         blast.radius = 0f;
     }
-
-    protected override void OnDestroyed() => explosions?.Close();
 }

@@ -136,6 +136,37 @@ public sealed class EnemyWithGunTests
         Assert.Equal(fireballs[0], fireballs[1], 1e-4f);
     }
 
+    // Copies made as rocketeers come on: each its first missile and one explosion for the pool all their missiles
+    // share, so the salvos of two rocketeers copy nothing more.
+    [Fact]
+    public void Rocketeers_copy_their_first_missile_and_an_explosion_as_they_come_on_and_share_the_explosions()
+    {
+        using var stage = new ArmedStage();
+        var rocketeers = new[] { stage.Armed(Launcher), stage.Armed(Launcher) };
+        rocketeers[1].Transform.Position = ArmedStage.FiringPlace + new Vector3(6f, 0f, 0f);
+        List<SceneObject> Copies<T>() where T : Component =>
+            stage.World.Objects.Where(o => !o.IsDestroyed && o.Transform.Parent == null && o.GetComponent<T>() != null).ToList();
+        var missiles = Copies<Missile>();
+        var explosions = Copies<Explosion>();
+        Assert.Equal(2, missiles.Count);
+        Assert.Equal(2, explosions.Count);
+        Assert.All(missiles.Concat(explosions), copy => Assert.False(copy.ActiveSelf));
+
+        foreach (var gun in rocketeers)
+        {
+            gun.Fire();
+            Assert.True(stage.Host.RunUntil(() => gun.isFireNow, 1000));
+            var flying = stage.World.FindComponents<Missile>().Single(m => m.targetEnemy != null && !m.isDestroyMe);
+            Assert.Contains(flying.SceneObject, missiles);
+            Assert.True(stage.Host.RunUntil(() => flying.isDestroyMe, 120), "the missile never struck the player");
+            Assert.True(stage.Host.RunUntil(() => !gun.isFiring, 200));
+        }
+
+        Assert.Equal(2, stage.Wounds);
+        Assert.Equal(missiles, Copies<Missile>());
+        Assert.Equal(explosions, Copies<Explosion>());
+    }
+
     [Theory]
     [InlineData("dead")]
     [InlineData("paused")]
