@@ -26,6 +26,13 @@ if (args.Length > 0 && args[0] == "--quick")
     OperationCostHarness.Report($"{RaycastScene.RayCount} ray casts, {RaycastScene.ColliderCount} colliders", () => raycasts.CastAll(), 2000, Console.Out);
     return 0;
 }
+// "--level15 [frames]" runs only the quick report's Level 15 mission frames, with the frames that allocate counted.
+if (args.Length > 0 && args[0] == "--level15")
+{
+    ShippedLevelFrameBenchmarks.Report(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : ShippedLevelFrameBenchmarks.QuickFrames,
+        Console.Out);
+    return 0;
+}
 // "--first-load [runs] [level]" loads a level (1 unless given) once in each of that many new processes and prints the
 // median of each phase.
 if (args.Length > 1 && args[0] == FirstLoadHarness.ChildOption)
