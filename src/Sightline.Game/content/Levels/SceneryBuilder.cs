@@ -91,11 +91,16 @@ public sealed class SceneryBuilder
                 AddBox(obj, new Vector3(1.6f, 0.9f, 1.4f), 0.45f);
                 break;
             case PropKind.Crate:
-                Part(t, "Body", PrimitiveType.Box, new Vector3(0, size.Y / 2, 0), size, Tinted(prop.Color, Wood));
-                Part(t, "Band", PrimitiveType.Box, new Vector3(0, size.Y / 2, 0), new Vector3(size.X + 0.02f, size.Y * 0.14f, size.Z + 0.02f), LevelTextures.Shade(Tinted(prop.Color, Wood), 0.7f));
-                Part(t, "Band", PrimitiveType.Box, new Vector3(0, size.Y / 2, 0), new Vector3(size.X * 0.14f, size.Y + 0.02f, size.Z + 0.02f), LevelTextures.Shade(Tinted(prop.Color, Wood), 0.7f));
+            {
+                var wood = Tinted(prop.Color, Wood);
+                var band = LevelTextures.Shade(wood, 0.7f);
+                var middle = new Vector3(0, size.Y / 2, 0);
+                Part(t, "Body", PrimitiveType.Box, middle, size, wood);
+                Part(t, "Band", PrimitiveType.Box, middle, new Vector3(size.X + 0.02f, size.Y * 0.14f, size.Z + 0.02f), band);
+                Part(t, "Band", PrimitiveType.Box, middle, new Vector3(size.X * 0.14f, size.Y + 0.02f, size.Z + 0.02f), band);
                 AddBox(obj, size, size.Y / 2);
                 break;
+            }
             case PropKind.Container:
                 Container(t, size, prop.Color);
                 AddBox(obj, size, size.Y / 2);
