@@ -96,18 +96,27 @@ public class ShippedLevelFrameBenchmarks
     }
 
     /// <summary>
-    /// Every frame over a long stretch of the mission, and the frames in which the sharpshooter kills nobody, with what
-    /// happened meanwhile, so a reader can see the mission was running throughout.
+    /// Every frame over two long stretches of the mission, and the frames in which the sharpshooter kills nobody, with
+    /// what happened meanwhile, so a reader can see the mission was running throughout. The first stretch holds the
+    /// mission's one-off moments (the boat's men coming into play, the escape runs, the busiest contacts so far); the
+    /// second is the mission as it then goes on: missiles and volleys, and kills until the wave's standing men are down.
     /// </summary>
     public static void Report(int frames, TextWriter output)
     {
         var host = Scene(out var sharpshooter);
-        var world = host.World;
         host.RunFrames(2000); // past the JIT's tiering
+        output.WriteLine($"Level {Level} as shipped, mission running, {frames} frames ({frames / 60f:0} s of play) a stretch:");
+        foreach (string stretch in new[] { "first stretch", "second stretch" })
+            ReportStretch(stretch, host, sharpshooter, frames, output);
+    }
+
+    static void ReportStretch(string stretch, HeadlessHost host, Sharpshooter sharpshooter, int frames, TextWriter output)
+    {
+        var world = host.World;
         var steady = new List<double>(frames);
         var all = new double[frames];
         long steadyBytes = 0, allBytes = 0;
-        int allocatingSteady = 0, launches = 0, escapes = 0, broughtIn = 0;
+        int allocatingSteady = 0, launches = 0, escapes = 0, broughtIn = 0, killsBefore = sharpshooter.Kills;
         int missiles = CountNamed(world, LauncherMissilePrefab.Name), running = CountRunning(world), waiting = CountWaiting(sharpshooter.Wave);
         float playerHealth = EndlessMissionHealth(world);
         for (int i = 0; i < frames; i++)
@@ -134,12 +143,11 @@ public class ShippedLevelFrameBenchmarks
         bool stillRunning = world.Scenes.ActiveName == GameSetup.LevelSceneName(Level) && GameConstants.isGameStarted && !GameConstants.isGameOver;
         Array.Sort(all);
         steady.Sort();
-        output.WriteLine($"Level {Level} as shipped, mission running: {frames} frames ({frames / 60f:0} s of play), " +
-                         $"{launches} missiles launched, {sharpshooter.Kills} killed, {broughtIn} brought in by the boat, {escapes} escape runs, " +
-                         $"player took {playerHealth - EndlessMissionHealth(world):0} hits, still running at the end: {stillRunning}");
-        output.WriteLine($"  every frame: median {all[frames / 2]:0.0000} ms, p95 {all[frames * 95 / 100]:0.0000} ms, max {all[^1]:0.000} ms, " +
+        output.WriteLine($"  {stretch}: {launches} missiles launched, {sharpshooter.Kills - killsBefore} killed, {broughtIn} brought in by the boat, " +
+                         $"{escapes} escape runs, player took {playerHealth - EndlessMissionHealth(world):0} hits, still running at the end: {stillRunning}");
+        output.WriteLine($"    every frame: median {all[frames / 2]:0.0000} ms, p95 {all[frames * 95 / 100]:0.0000} ms, max {all[^1]:0.000} ms, " +
                          $"{(double)allBytes / frames:0.##} bytes per frame");
-        output.WriteLine($"  frames without a kill: {steady.Count}, median {steady[steady.Count / 2]:0.0000} ms, p95 {steady[steady.Count * 95 / 100]:0.0000} ms, " +
+        output.WriteLine($"    frames without a kill: {steady.Count}, median {steady[steady.Count / 2]:0.0000} ms, p95 {steady[steady.Count * 95 / 100]:0.0000} ms, " +
                          $"{(double)steadyBytes / steady.Count:0.##} bytes per frame, {allocatingSteady} frames allocating");
     }
 

@@ -22,6 +22,8 @@ internal sealed class ContactSolver
 
     public void Clear() => contacts.Clear();
 
+    public void Reserve(int contactsExpected) => contacts.EnsureCapacity(contactsExpected);
+
     /// <summary>
     /// Adds a contact pressing at the given points; <paramref name="b"/> is null when A meets something that does not
     /// move (static, kinematic, asleep).

@@ -20,6 +20,17 @@ internal sealed class ContactTracker
     readonly List<Collision> lent = new();
     int lentCount;
 
+    /// <summary>Makes room for this many touching pairs at once, so recording and reporting that many allocates nothing.</summary>
+    public void Reserve(int pairsExpected)
+    {
+        current.EnsureCapacity(pairsExpected);
+        previous.EnsureCapacity(pairsExpected);
+        currentIndex.EnsureCapacity(pairsExpected);
+        previousIndex.EnsureCapacity(pairsExpected);
+        // Every pair of last step may end and every pair of this one begin.
+        changes.EnsureCapacity(2 * pairsExpected);
+    }
+
     public void BeginStep()
     {
         (current, previous) = (previous, current);

@@ -41,6 +41,11 @@ public sealed partial class PhysicsWorld : WorldSystem
         if (colliders.Contains(collider)) return;
         colliders.Add(collider);
         raycastTree.MarkSetChanged();
+        // A step's pairs and contacts rarely outnumber the colliders, so room for that many is made as they come
+        // (while a scene is built or an object comes into play), not when a busy moment first reaches a new high.
+        broadPhase.Reserve(colliders.Count);
+        contacts.Reserve(colliders.Count);
+        solver.Reserve(colliders.Count);
     }
 
     internal void Remove(Collider collider)

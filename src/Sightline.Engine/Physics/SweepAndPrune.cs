@@ -69,6 +69,9 @@ internal sealed class SweepAndPrune
         return found;
     }
 
+    /// <summary>Makes room for this many candidate pairs, so finding that many allocates nothing.</summary>
+    public void Reserve(int pairsExpected) => Grow(ref pairs, pairsExpected);
+
     public static int Outer(long pair) => (int)(pair >> 32);
 
     public static int Inner(long pair) => (int)(pair & 0xffffffff);
