@@ -190,11 +190,16 @@ public class SynthesisTests
         for (int i = 0; i < 200; i++) Assert.Equal(twice[tone.Length + i], once[i], 1e-3);
     }
 
-    [Fact]
-    public void A_wrapped_loop_folds_what_rings_past_the_end_onto_the_start()
+    [Theory]
+    [InlineData(0, new[] { 12f, 2f, 2f })]   // longer than the loop: its last sample comes round onto its first
+    [InlineData(1, new[] { 2f, 12f, 2f })]   // the overhang past the end comes in at the start
+    [InlineData(4, new[] { 2f, 12f, 2f })]   // an offset a whole loop on lands where 1 would
+    [InlineData(-1, new[] { 2f, 2f, 12f })]  // a negative offset counts back from the end
+    public void A_layer_added_into_a_loop_comes_round_again_at_its_start(int offset, float[] expected)
     {
-        var loop = SynthMix.WrapLoop([1f, 2f, 3f, 4f, 5f], 3);
-        Assert.Equal([5f, 7f, 3f], loop);
+        var loop = new float[3];
+        SynthMix.AddWrapped(loop, [1f, 1f, 1f, 5f], 2f, offset);
+        Assert.Equal(expected, loop);
     }
 
     static float[] Ones(int n) => Enumerable.Repeat(1f, n).ToArray();

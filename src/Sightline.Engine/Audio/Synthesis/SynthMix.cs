@@ -70,15 +70,17 @@ public static class SynthMix
     }
 
     /// <summary>
-    /// Makes a seamless loop of <paramref name="loopSamples"/> by folding the overhang (ringing notes, echoes) back onto
-    /// the start, as a loop played end to end would sound. Suits music rendered bar by bar.
+    /// Adds a layer into a loop from a sample offset; what runs past the loop's end comes in again at its start, as a
+    /// loop played end to end would sound (ringing notes, echoes, events laid out near the end).
     /// </summary>
-    public static float[] WrapLoop(ReadOnlySpan<float> recording, int loopSamples)
+    public static void AddWrapped(Span<float> loop, ReadOnlySpan<float> layer, float gain, int offset)
     {
-        if (loopSamples <= 0 || loopSamples > recording.Length)
-            throw new ArgumentOutOfRangeException(nameof(loopSamples), "The loop must fit in the recording.");
-        var loop = recording[..loopSamples].ToArray();
-        for (int i = loopSamples; i < recording.Length; i++) loop[i % loopSamples] += recording[i];
-        return loop;
+        if (loop.IsEmpty) throw new ArgumentException("A loop needs at least one sample.", nameof(loop));
+        int at = ((offset % loop.Length) + loop.Length) % loop.Length;
+        for (int i = 0; i < layer.Length; i++)
+        {
+            loop[at] += layer[i] * gain;
+            if (++at == loop.Length) at = 0;
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Sightline.Game.Content.Sounds;
 
 public static partial class GameSounds
@@ -18,7 +20,8 @@ public static partial class GameSounds
     static float[] LayOutAmbience(CountryPieces country, CityPieces? city, int seed)
     {
         var random = new XorShiftRandom((uint)seed);
-        var mix = (float[])country.Wind.Clone();
+        var mix = NewLoop();
+        country.Wind.CopyTo(mix, 0);
         ScatterEvents(mix, ref random, country.Birds, 1.5f, 6f, 0.5f, 1f);
         ScatterEvents(mix, ref random, country.Gusts, 7f, 15f, 0.6f, 1f);
         if (city == null) return mix;
@@ -38,11 +41,30 @@ public static partial class GameSounds
         return new AudioClip(name, SampleRate, layout);
     }
 
-    /// <summary>The gain that brings a layout to the recipe's loudness with its peak under -1 dBFS.</summary>
+    /// <summary>
+    /// The gain that brings a layout to the recipe's loudness with its peak under -1 dBFS. The layout is only measured,
+    /// so its buffer is kept for the next layout to fill.
+    /// </summary>
     static float GainFor(string name, float[] layout)
     {
         float gain = Loudness.GainOf(LoudnessOf(name) - Loudness.Integrated(layout, SampleRate));
-        return Math.Min(gain, Loudness.GainOf(-1.5) / SynthMix.Peak(layout));
+        gain = Math.Min(gain, Loudness.GainOf(-1.5) / SynthMix.Peak(layout));
+        SpareLoops.Add(layout);
+        return gain;
+    }
+
+    /// <summary>
+    /// Loop buffers that held a layout only to be measured: each arranged recipe measures one when its pieces are
+    /// made, and the first layout laid out for a world fills it instead of taking another minute of samples.
+    /// </summary>
+    static readonly ConcurrentBag<float[]> SpareLoops = new();
+
+    /// <summary>A silent buffer the length of an arranged loop.</summary>
+    static float[] NewLoop()
+    {
+        if (!SpareLoops.TryTake(out var loop)) return Silence(ArrangedSeconds);
+        Array.Clear(loop);
+        return loop;
     }
 
     /// <summary>Places events at random gaps all round the loop, each a random one of its kind at a random level.</summary>
@@ -51,14 +73,8 @@ public static partial class GameSounds
         for (float at = random.Range(0f, maxGap); at < ArrangedSeconds; at += random.Range(minGap, maxGap))
         {
             var kind = kinds[(int)(random.NextUnit() * kinds.Length)];
-            AddWrapped(loop, kind, random.Range(minGain, maxGain), At(at));
+            SynthMix.AddWrapped(loop, kind, random.Range(minGain, maxGain), At(at));
         }
-    }
-
-    /// <summary>Adds a layer into a loop; what runs past its end comes in again at its start.</summary>
-    static void AddWrapped(float[] loop, float[] layer, float gain, int offset)
-    {
-        for (int i = 0; i < layer.Length; i++) loop[(offset + i) % loop.Length] += layer[i] * gain;
     }
 
     /// <summary>
@@ -240,15 +256,16 @@ public static partial class GameSounds
     {
         var random = new XorShiftRandom((uint)seed);
         int count = (int)(ArrangedSeconds / (SectionBars * MusicBar));
-        var mix = Silence(ArrangedSeconds + MusicRingOut);
+        // Laid straight into the loop: the last section's ringing folds onto the start, with no longer copy to fold.
+        var loop = NewLoop();
         int previous = 0;
         for (int i = 0; i < count; i++)
         {
             int next = i == 0 ? 0 : (previous + 1 + (int)(random.NextUnit() * (sections.Length - 1))) % sections.Length;
-            Add(mix, sections[next], 1f, i * SectionBars * MusicBar);
+            SynthMix.AddWrapped(loop, sections[next], 1f, At(i * SectionBars * MusicBar));
             previous = next;
         }
-        return SynthMix.WrapLoop(mix, At(ArrangedSeconds));
+        return loop;
     }
 
     sealed record MusicPieces(float[][] Renders, float Gain);
