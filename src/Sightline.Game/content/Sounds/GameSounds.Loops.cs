@@ -307,19 +307,29 @@ public static partial class GameSounds
         _ => Am,
     };
 
+    /// <summary>The longest note a section plays: a pad chord's, held a little past its bar.</summary>
+    const float LongestNote = MusicBar + 0.3f;
+
     static float[] RenderSection(Section section, ref XorShiftRandom random)
     {
         var mix = Silence(SectionBars * MusicBar + MusicRingOut);
+        // Every tonal note is written over this one buffer and mixed in at once, rather than made in one of its own.
+        var note = Silence(LongestNote);
         for (int bar = 0; bar < SectionBars; bar++)
         {
             float start = bar * MusicBar, root = section.Roots[bar];
             bool fillBar = section.Fill && bar == SectionBars - 1;
             Drums(mix, ref random, start, section, fillBar);
-            Bass(mix, start, root, section.Backbeat && bar % 2 == 1);
+            Bass(mix, note, start, root, section.Backbeat && bar % 2 == 1);
             if (section.Pad)
-                foreach (float hz in ChordOn(root)) Add(mix, Shaped(Tone(MusicBar + 0.3f, Waveform.Triangle, hz, hz), 0.3f, 0.3f, 0.7f, 0.4f), 0.08f, start);
-            if (section.Arpeggio) Arpeggio(mix, start, ChordOn(root), bar);
-            if (section.Lead) Lead(mix, start, bar);
+                foreach (float hz in ChordOn(root))
+                {
+                    var pad = NoteIn(note, LongestNote, Waveform.Triangle, hz);
+                    SynthEnvelope.Adsr(pad, SampleRate, 0.3f, 0.3f, 0.7f, 0.4f);
+                    Add(mix, pad, 0.08f, start);
+                }
+            if (section.Arpeggio) Arpeggio(mix, note, start, ChordOn(root), bar);
+            if (section.Lead) Lead(mix, note, start, bar);
         }
         SynthMix.Echo(mix, SampleRate, 0.75f * MusicBeat, 0.15f);
         return mix;
@@ -355,38 +365,48 @@ public static partial class GameSounds
     }
 
     /// <summary>Pulsing eighths of a saw bass, bright enough to carry its notes on small speakers; an octave jump now and then.</summary>
-    static void Bass(float[] mix, float start, float root, bool jump)
+    static void Bass(float[] mix, float[] scratch, float start, float root, bool jump)
     {
         for (int eighth = 0; eighth < 8; eighth++)
         {
             float hz = jump && eighth is 3 or 7 ? root * 2f : root;
-            var note = Tone(0.22f, Waveform.Saw, hz, hz);
+            var note = NoteIn(scratch, 0.22f, Waveform.Saw, hz);
             SynthFilter.LowPass(note, SampleRate, 900f);
-            Add(mix, Shaped(note, 0.005f, 0.08f, 0.5f, 0.06f), 0.35f, start + eighth * MusicBeat / 2f);
+            SynthEnvelope.Adsr(note, SampleRate, 0.005f, 0.08f, 0.5f, 0.06f);
+            Add(mix, note, 0.35f, start + eighth * MusicBeat / 2f);
         }
     }
 
     /// <summary>The chord's notes an octave up, plucked in sixteenths, the pattern turning in odd bars.</summary>
-    static void Arpeggio(float[] mix, float start, float[] chord, int bar)
+    static void Arpeggio(float[] mix, float[] scratch, float start, float[] chord, int bar)
     {
         ReadOnlySpan<int> order = bar % 2 == 0 ? [0, 1, 2, 1] : [2, 1, 0, 1];
         for (int step = 0; step < 16; step++)
         {
-            float hz = chord[order[step % 4]] * 2f;
-            Add(mix, Decayed(Tone(0.2f, Waveform.Triangle, hz, hz), 0.06f, 0.002f), 0.07f, start + step * MusicBeat / 4f);
+            var pluck = NoteIn(scratch, 0.2f, Waveform.Triangle, chord[order[step % 4]] * 2f);
+            SynthEnvelope.ExponentialDecay(pluck, SampleRate, 0.06f, 0.002f);
+            Add(mix, pluck, 0.07f, start + step * MusicBeat / 4f);
         }
     }
 
     /// <summary>A slow minor line over the B section, one phrase every two bars.</summary>
-    static void Lead(float[] mix, float start, int bar)
+    static void Lead(float[] mix, float[] scratch, float start, int bar)
     {
         ReadOnlySpan<float> phrase = bar % 2 == 0 ? [587.33f, 523.25f, 440f] : [493.88f, 440f, 415.3f];
         for (int note = 0; note < phrase.Length; note++)
         {
-            float hz = phrase[note], length = note == phrase.Length - 1 ? 1.1f : 0.45f;
-            var tone = Tone(length, Waveform.Square, hz, hz);
+            var tone = NoteIn(scratch, note == phrase.Length - 1 ? 1.1f : 0.45f, Waveform.Square, phrase[note]);
             SynthFilter.LowPass(tone, SampleRate, 2200f);
-            Add(mix, Shaped(tone, 0.02f, 0.1f, 0.7f, 0.15f), 0.06f, start + note * MusicBeat);
+            SynthEnvelope.Adsr(tone, SampleRate, 0.02f, 0.1f, 0.7f, 0.15f);
+            Add(mix, tone, 0.06f, start + note * MusicBeat);
         }
+    }
+
+    /// <summary>A steady tone written over the start of a section's note buffer: that stretch of it is the note.</summary>
+    static Span<float> NoteIn(float[] scratch, float seconds, Waveform waveform, float hz)
+    {
+        var note = scratch.AsSpan(0, At(seconds));
+        SynthOscillator.Tone(note, SampleRate, waveform, hz, hz);
+        return note;
     }
 }

@@ -192,7 +192,7 @@ public static partial class GameSounds
         return buffer;
     }
 
-    static void Add(float[] mix, float[] layer, float gain, float atSeconds = 0f) => SynthMix.Add(mix, layer, gain, At(atSeconds));
+    static void Add(float[] mix, ReadOnlySpan<float> layer, float gain, float atSeconds = 0f) => SynthMix.Add(mix, layer, gain, At(atSeconds));
 
     /// <summary>A falling sine: the low punch under shots, hits and kicks.</summary>
     static float[] Thump(float seconds, float startHz, float endHz, float timeConstant) =>
