@@ -4,7 +4,7 @@ namespace Sightline.Game.Actors;
 /// The contact explosion of a launcher's missile: the first thing it touches that is not a rocket sets it off, and the
 /// player, wherever the strike was, is shaken and loses three units of health. Contacts while the game is halted are
 /// ignored. The struck missile stops being a body at once and is gone a second later; the explosion it goes off with
-/// is its own copy, kept for its next strike when the missile is reused.
+/// comes from the copies every missile of its kind shares, so a reused missile's next strike copies nothing.
 /// </summary>
 public sealed class RocketExplosionOnContact : Component
 {
@@ -21,9 +21,6 @@ public sealed class RocketExplosionOnContact : Component
 
     bool struck;
 
-    // Made at the first strike; the copy in it comes back once it has died out.
-    [RunTimeState] CopyPool? explosions;
-
     protected override void OnSetUp() => player = MissionPlayer.FindController(World);
 
     protected override void OnCollisionBegin(Collision collision)
@@ -37,7 +34,7 @@ public sealed class RocketExplosionOnContact : Component
             for (int i = 0; i < WoundsPerStrike; i++) player.DoDamage();
         }
         GetComponent<AudioSource>()?.Play();
-        if (explosion != null) (explosions ??= new CopyPool(explosion)).Take(Transform.Position, Transform.Rotation);
+        if (explosion != null) CopyPool.SharedFor(explosion).Take(Transform.Position, Transform.Rotation);
         // Without its body the missile stops flying and stands as a plain collider where it struck.
         if (GetComponent<Rigidbody>() is { } body) body.Enabled = false;
         PooledCopy.Retire(SceneObject, RemoveAfter);
@@ -50,6 +47,4 @@ public sealed class RocketExplosionOnContact : Component
         if (GetComponent<Rigidbody>() is { } body) body.Enabled = true;
         GetComponent<AudioSource>()?.Stop();
     }
-
-    protected override void OnDestroyed() => explosions?.Close();
 }
