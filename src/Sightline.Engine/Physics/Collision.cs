@@ -5,7 +5,7 @@ namespace Sightline.Engine.Physics;
 
 /// <summary>
 /// A contact between two solid colliders, seen from one of them. The one a contact callback is handed belongs to the
-/// physics and is filled again by a later step: read it in the callback, and copy what is to be kept.
+/// physics and is filled again for the next contact reported: read it in the callback, and copy what is to be kept.
 /// </summary>
 public sealed class Collision
 {

@@ -6,8 +6,9 @@ namespace Sightline.Engine.Physics;
 /// Remembers which pairs touched in the last physics step and, after each step, tells both sides of every pair that
 /// started or stopped touching: trigger enter/exit and collision begin/end, to the components of each collider's
 /// object and of the object carrying its rigid body. A pair whose collider was disabled, deactivated or destroyed
-/// counts as having stopped touching; only the side still active hears of it. The collisions handed out are reused
-/// from step to step.
+/// counts as having stopped touching; only the side still active hears of it. Every report hands out the same two
+/// collisions, one for each side, filled again for the next report, so however many pairs change at once nothing is
+/// allocated.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -16,9 +17,8 @@ internal sealed class ContactTracker
     Dictionary<ContactKey, int> currentIndex = new();
     Dictionary<ContactKey, int> previousIndex = new();
     readonly List<(ContactRecord Record, bool Begins)> changes = new();
-    // The collisions handed to one step's callbacks, filled again by the next step's.
-    readonly List<Collision> lent = new();
-    int lentCount;
+    // What the first and the second collider of a pair are told of the other.
+    Collision? toFirst, toSecond;
 
     /// <summary>Makes room for this many touching pairs at once, so recording and reporting that many allocates nothing.</summary>
     public void Reserve(int pairsExpected)
@@ -54,7 +54,6 @@ internal sealed class ContactTracker
     public void Dispatch(World world)
     {
         changes.Clear();
-        lentCount = 0;
         foreach (var record in previous)
             if (!currentIndex.ContainsKey(record.Key)) changes.Add((record, false));
         foreach (var record in current)
@@ -73,18 +72,18 @@ internal sealed class ContactTracker
             else
             {
                 var kind = begins ? ContactCallback.CollisionBegin : ContactCallback.CollisionEnd;
-                Notify(world, key.First, key.Second, kind, Lend(key.Second, record.Point, record.Normal, record.RelativeVelocity));
-                Notify(world, key.Second, key.First, kind, Lend(key.First, record.Point, -record.Normal, -record.RelativeVelocity));
+                Notify(world, key.First, key.Second, kind, Fill(ref toFirst, key.Second, record.Point, record.Normal, record.RelativeVelocity));
+                Notify(world, key.Second, key.First, kind, Fill(ref toSecond, key.First, record.Point, -record.Normal, -record.RelativeVelocity));
             }
         }
         changes.Clear();
     }
 
-    Collision Lend(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    static Collision Fill(ref Collision? collision, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
-        if (lentCount == lent.Count) lent.Add(new Collision(other, point, normal, relativeVelocity));
-        else lent[lentCount].Set(other, point, normal, relativeVelocity);
-        return lent[lentCount++];
+        if (collision == null) collision = new Collision(other, point, normal, relativeVelocity);
+        else collision.Set(other, point, normal, relativeVelocity);
+        return collision;
     }
 
     /// <summary>Drops pairs with destroyed colliders (a scene was unloaded) without telling anyone.</summary>
