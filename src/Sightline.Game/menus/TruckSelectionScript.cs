@@ -200,23 +200,16 @@ public sealed class TruckSelectionScript : Component
     public void enableLeftRightButton()
     {
         int unlocked = World.Preferences.GetInt(PrefKeys.UnlockedGun, 1);
-        if (unlocked != 5 || Level <= 8)
-        {
-            ShowArrow(leftButton);
-            ShowArrow(rightButton);
-        }
-        if (selectedGun == 0) leftButton?.SetActive(false);
+        bool shown = unlocked != 5 || Level <= 8;
         int last = guns.Length - (Level <= 8 && unlocked == 5 ? 2 : 1);
-        if (selectedGun == last) rightButton?.SetActive(false);
+        SetArrow(leftButton, shown, atEnd: selectedGun == 0);
+        SetArrow(rightButton, shown, atEnd: selectedGun == last);
     }
 
     public void setLocks()
     {
-        lockedImage?.SetActive(false);
-        isLocked = false;
-        if (selectedGun < unlockedGunIndex) return;
-        lockedImage?.SetActive(true);
-        isLocked = true;
+        isLocked = selectedGun >= unlockedGunIndex;
+        lockedImage?.SetActive(isLocked);
     }
 
     public void setGunDetails()
@@ -232,11 +225,16 @@ public sealed class TruckSelectionScript : Component
         }
     }
 
-    static void ShowArrow(SceneObject? arrow)
+    /// <summary>
+    /// An arrow in its normal look, shown when arrows are, and hidden at the end it points past. Each is set once a
+    /// frame: showing one only to hide it again would take its collider out of the physics and back every frame.
+    /// </summary>
+    static void SetArrow(SceneObject? arrow, bool shown, bool atEnd)
     {
         if (arrow == null) return;
-        arrow.SetActive(true);
-        arrow.GetComponent<DialogButton>()?.Normal();
+        if (shown) arrow.GetComponent<DialogButton>()?.Normal();
+        if (atEnd) arrow.SetActive(false);
+        else if (shown) arrow.SetActive(true);
     }
 
     void Show(int gun, bool shown)

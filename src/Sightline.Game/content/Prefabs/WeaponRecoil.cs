@@ -4,8 +4,9 @@ namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// On a weapon beside its controller: each shot kicks the weapon back and its muzzle up, and it settles again within a
-/// fraction of a second; the weapon clips animate the model inside it, so the two never fight. A shot is seen as the weapon's next allowed shot moving later, so the firing code needs no hook. The
-/// kick runs on real time, so it looks the same while the bullet camera slows the world.
+/// fraction of a second; the weapon clips animate the model inside it, so the two never fight. A shot is seen as the
+/// weapon's next allowed shot moving later, so the firing code needs no hook. The kick runs on real time, so it looks
+/// the same while the bullet camera slows the world.
 /// </summary>
 public sealed class WeaponRecoil : Component
 {
