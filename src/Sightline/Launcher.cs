@@ -49,8 +49,14 @@ public static class Launcher
         using var folderLock = DataFolderLock.TryAcquire(dataDir, out var refusal);
         if (folderLock == null)
         {
+            string reason = refusal!.Reason.Replace(dataDir, shownDataDir);
+            if (!refusal.ByAnotherInstance)
+            {
+                Say(errors, $"sightline: cannot keep saves in {shownDataDir}: {reason}");
+                return BadOptions;
+            }
             Say(errors, $"sightline: another Sightline is using the data folder {shownDataDir} " +
-                $"({refusal!.Replace(dataDir, shownDataDir)}); close it first, or give another --data-dir.");
+                $"({reason}); close it first, or give another --data-dir.");
             return Failure;
         }
 
