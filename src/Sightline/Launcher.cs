@@ -29,6 +29,13 @@ public static class Launcher
         if (options.ShowHelp) return Say(output, LaunchOptionsParser.Usage) ? Success : Failure;
         if (options.ShowVersion) return Say(output, $"Sightline {Version}") ? Success : Failure;
 
+        // Before the data folder is made: a run that cannot open its window leaves no folder behind.
+        if (!options.Headless && WindowHost.WhyNoWindow() is { } noWindow)
+        {
+            Say(errors, $"sightline: {noWindow}");
+            return Failure;
+        }
+
         string dataDir;
         try
         {
