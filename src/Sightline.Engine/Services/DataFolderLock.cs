@@ -12,7 +12,7 @@ namespace Sightline.Engine.Services;
 /// <item>the folder's path (on Linux, a socket name no file stands for): the holder writes its saves to that path, so a
 /// folder deleted and made again under it is still in use;</item>
 /// <item>the folder itself (on Linux): held whatever becomes of the files in it, and whichever link leads to it;</item>
-/// <item>the open <see cref="FileName"/> file in it, as every version has held (the lock elsewhere).</item>
+/// <item>the open <see cref="FileName"/> file in it: the lock earlier versions take, and the only one off Linux.</item>
 /// </list>
 /// </summary>
 public sealed class DataFolderLock : IDisposable
@@ -48,7 +48,7 @@ public sealed class DataFolderLock : IDisposable
         catch (SocketException ex)
         {
             socket.Dispose();
-            return ex.SocketErrorCode == SocketError.AddressAlreadyInUse ? LockRefusal.InUse("a running instance holds its path") : null;
+            return ex.SocketErrorCode == SocketError.AddressAlreadyInUse ? LockRefusal.InUse("its path is locked by another process") : null;
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class DataFolderLock : IDisposable
                 held.Add(handle!);
                 return null;
             case FolderLockResult.HeldElsewhere:
-                return LockRefusal.InUse("a running instance holds the folder");
+                return LockRefusal.InUse("the folder is locked by another process");
             default:
                 return null;
         }

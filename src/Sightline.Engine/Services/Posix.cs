@@ -18,7 +18,6 @@ static class Posix
     const int ModeOffset = 28;               // offsetof(struct statx, stx_mode)
     const int TypeMask = 0xF000;             // S_IFMT
     const int ReadOnlyCloseOnExec = 0x80000; // O_RDONLY | O_CLOEXEC
-    const int FolderOnly = 0x10000;          // O_DIRECTORY
     const int ExclusiveNow = 2 | 4;          // LOCK_EX | LOCK_NB
     const int WouldBlock = 11;               // EWOULDBLOCK
     const int NoSuchEntry = 2;               // ENOENT
@@ -81,7 +80,7 @@ static class Posix
         if (!OperatingSystem.IsLinux()) return FolderLockResult.Unsupported;
         try
         {
-            int descriptor = open(folder, ReadOnlyCloseOnExec | FolderOnly);
+            int descriptor = open(folder, ReadOnlyCloseOnExec);
             if (descriptor < 0) return FolderLockResult.Unsupported;
             var handle = new SafeFileHandle(descriptor, ownsHandle: true);
             if (flock(descriptor, ExclusiveNow) == 0)
