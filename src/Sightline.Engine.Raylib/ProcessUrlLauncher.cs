@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Sightline.Engine.Backend;
@@ -16,6 +17,14 @@ public sealed class ProcessUrlLauncher : IUrlLauncher
     {
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
-        using var process = Process.Start(start);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Win32Exception ex)
+        {
+            // No opener on this desktop (or one that cannot be run): a fact about the machine, not a fault of the game.
+            throw new IOException($"{opener} could not be started: {ex.Message}", ex);
+        }
     }
 }

@@ -17,10 +17,16 @@ public sealed class WindowHost
         this.options = options;
     }
 
+    /// <summary>
+    /// Why no window can be opened on this machine, or null when one can: asked before anything is set up, so a run that
+    /// cannot start leaves nothing behind.
+    /// </summary>
+    public static string? WhyNoWindow() => DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+
     /// <summary>Runs until done; returns the process exit code (0 on success).</summary>
     public int Run(FrameLoopOptions loop)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        if (WhyNoWindow() is { } noDisplay)
         {
             world.Log.Error(noDisplay);
             return 1;

@@ -22,19 +22,18 @@ public static class Launcher
         var (options, error) = LaunchOptionsParser.Parse(args);
         if (options == null)
         {
-            errors.WriteLine($"sightline: {error}");
-            errors.WriteLine("Run with --help to see the options.");
+            Say(errors, $"sightline: {error}{Environment.NewLine}Run with --help to see the options.");
             return BadOptions;
         }
-        if (options.ShowHelp)
+        // Asked only to print, a run that could not print has failed.
+        if (options.ShowHelp) return Say(output, LaunchOptionsParser.Usage) ? Success : Failure;
+        if (options.ShowVersion) return Say(output, $"Sightline {Version}") ? Success : Failure;
+
+        // Before the data folder is made: a run that cannot open its window leaves no folder behind.
+        if (!options.Headless && WindowHost.WhyNoWindow() is { } noWindow)
         {
-            output.WriteLine(LaunchOptionsParser.Usage);
-            return Success;
-        }
-        if (options.ShowVersion)
-        {
-            output.WriteLine($"Sightline {Version}");
-            return Success;
+            Say(errors, $"sightline: {noWindow}");
+            return Failure;
         }
 
         string dataDir;
@@ -44,21 +43,27 @@ public static class Launcher
         }
         catch (InvalidOperationException ex)
         {
-            errors.WriteLine($"sightline: {ex.Message}");
+            Say(errors, $"sightline: {ex.Message}");
             return BadOptions;
         }
         string shownDataDir = LaunchOptionsParser.Shown(dataDir);
         if (!DataFolder.TryPrepare(dataDir, out var problem))
         {
-            errors.WriteLine($"sightline: cannot keep saves in {shownDataDir}: {problem.Replace(dataDir, shownDataDir)}");
+            Say(errors, $"sightline: cannot keep saves in {shownDataDir}: {problem.Replace(dataDir, shownDataDir)}");
             return BadOptions;
         }
         // A second instance on the same folder would overwrite this one's saves: it is told and goes.
         using var folderLock = DataFolderLock.TryAcquire(dataDir, out var refusal);
         if (folderLock == null)
         {
-            errors.WriteLine($"sightline: another Sightline is using the data folder {shownDataDir} " +
-                $"({refusal!.Replace(dataDir, shownDataDir)}); close it first, or give another --data-dir.");
+            string reason = refusal!.Reason.Replace(dataDir, shownDataDir);
+            if (!refusal.ByAnotherInstance)
+            {
+                Say(errors, $"sightline: cannot keep saves in {shownDataDir}: {reason}");
+                return BadOptions;
+            }
+            Say(errors, $"sightline: another Sightline is using the data folder {shownDataDir} " +
+                $"({reason}); close it first, or give another --data-dir.");
             return Failure;
         }
 
@@ -96,14 +101,14 @@ public static class Launcher
         }
         catch (AdsSettingsException ex)
         {
-            errors.WriteLine($"sightline: ads settings refused: {ex.Message}");
+            Say(errors, $"sightline: ads settings refused: {ex.Message}");
             return BadOptions;
         }
 
         int startScene = ResolveStartScene(world, options, out var sceneError);
         if (startScene < 0)
         {
-            errors.WriteLine($"sightline: {sceneError}");
+            Say(errors, $"sightline: {sceneError}");
             return BadOptions;
         }
         world.Log.Log($"Sightline starting at scene \"{world.Scenes.NameOf(startScene)}\"; saves in {dataDir}");
@@ -125,6 +130,23 @@ public static class Launcher
             Height = options.Height,
             Fullscreen = options.Fullscreen,
         }).Run(loop);
+    }
+
+    /// <summary>
+    /// Writes a line to a console stream; false when it is closed or full. The line is lost then, but never turned into
+    /// a crash: the exit code still tells how the run went.
+    /// </summary>
+    static bool Say(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     static FileLogSink? OpenLogFile(string dataDir, DebugLog log)

@@ -21,6 +21,8 @@ public static class AdsSettingsFile
     const string UnitsField = "units";
     const string FillField = "fill";
     const string LatencyField = "latency";
+    // A hand-written file may explain itself.
+    const JsonCommentHandling Comments = JsonCommentHandling.Skip;
 
     public static AdsSettings Read(string path)
     {
@@ -30,20 +32,22 @@ public static class AdsSettingsFile
 
     public static AdsSettings Parse(string fileName, ReadOnlyMemory<byte> json)
     {
+        if (JsonText.FindNonText(json.Span, new JsonReaderOptions { CommentHandling = Comments }) is (int line, string notText))
+            throw new AdsSettingsException(fileName, LineField(line), notText);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = Comments });
         }
         catch (JsonException ex)
         {
-            throw new AdsSettingsException(fileName, $"(line {(ex.LineNumber ?? 0) + 1})", $"is not valid JSON: {ex.Message}");
+            throw new AdsSettingsException(fileName, LineField((int)(ex.LineNumber ?? 0) + 1), $"is not valid JSON: {ex.Message}");
         }
         using (document)
         {
             var root = document.RootElement;
             RequireObject(fileName, "(top level)", root);
-            RefuseUnknown(fileName, "", root, DefaultField, UnitsField);
+            RefuseUnknownAndRepeated(fileName, "", root, DefaultField, UnitsField);
             if (!root.TryGetProperty(DefaultField, out var defaultEntry))
                 throw new AdsSettingsException(fileName, DefaultField, "is missing");
             return new AdsSettings(ReadBehaviour(fileName, DefaultField, defaultEntry), ReadUnits(fileName, root));
@@ -84,7 +88,7 @@ public static class AdsSettingsFile
     static AdUnitBehaviour ReadBehaviour(string file, string field, JsonElement entry)
     {
         RequireObject(file, field, entry);
-        RefuseUnknown(file, field, entry, FillField, LatencyField);
+        RefuseUnknownAndRepeated(file, field, entry, FillField, LatencyField);
         return new AdUnitBehaviour(ReadFill(file, field + "." + FillField, entry), ReadLatency(file, field + "." + LatencyField, entry));
     }
 
@@ -115,13 +119,20 @@ public static class AdsSettingsFile
             throw new AdsSettingsException(file, field, $"must be an object, not {element.ValueKind.ToString().ToLowerInvariant()}");
     }
 
-    static void RefuseUnknown(string file, string path, JsonElement element, params string[] known)
+    /// <summary>Each field of <paramref name="element"/> must be one of <paramref name="known"/>, given once: of two, one would be lost.</summary>
+    static void RefuseUnknownAndRepeated(string file, string path, JsonElement element, params string[] known)
     {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
+        {
+            string field = path.Length == 0 ? property.Name : path + "." + property.Name;
             if (Array.IndexOf(known, property.Name) < 0)
-                throw new AdsSettingsException(file, path.Length == 0 ? property.Name : path + "." + property.Name,
-                    $"is not a known field (known: {string.Join(", ", known)})");
+                throw new AdsSettingsException(file, field, $"is not a known field (known: {string.Join(", ", known)})");
+            if (!seen.Add(property.Name)) throw new AdsSettingsException(file, field, "appears twice");
+        }
     }
+
+    static string LineField(int line) => $"(line {line})";
 
     static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -40,6 +40,11 @@ public sealed class AppServices
             UrlLauncher.Open(uri);
             return true;
         }
+        catch (IOException ex)
+        {
+            world.Log.Warning($"Could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
         catch (Exception ex)
         {
             world.Log.Error($"Could not open {uri.AbsoluteUri}", ex);

@@ -1,11 +1,12 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Sightline.Engine.Services;
 
 /// <summary>
-/// The two things .NET does not offer on Linux: the type of a file without opening it (opening a pipe waits for a
-/// writer), and syncing a folder (a folder cannot be opened as a file handle). Plain integers and a byte buffer
-/// cross the boundary, so no unsafe code is needed. Off Linux, or without these calls, both report false.
+/// What .NET does not offer on Linux: the type of a file without opening it (opening a pipe waits for a writer), and
+/// syncing or locking a folder (a folder cannot be opened as a file handle). Plain integers and a byte buffer
+/// cross the boundary, so no unsafe code is needed. Off Linux, or without these calls, each reports that it could not.
 /// </summary>
 static class Posix
 {
@@ -17,6 +18,8 @@ static class Posix
     const int ModeOffset = 28;               // offsetof(struct statx, stx_mode)
     const int TypeMask = 0xF000;             // S_IFMT
     const int ReadOnlyCloseOnExec = 0x80000; // O_RDONLY | O_CLOEXEC
+    const int ExclusiveNow = 2 | 4;          // LOCK_EX | LOCK_NB
+    const int WouldBlock = 11;               // EWOULDBLOCK
     const int NoSuchEntry = 2;               // ENOENT
     const int NotAFolder = 20;               // ENOTDIR: a path through a file
 
@@ -66,6 +69,37 @@ static class Posix
             return false;
         }
     }
+
+    /// <summary>
+    /// Takes an exclusive lock on the folder itself, held while <paramref name="held"/> is open and dropped by the system
+    /// when the process ends. No file inside the folder is involved, so deleting one cannot free the lock.
+    /// </summary>
+    public static FolderLockResult TryLockFolder(string folder, out SafeFileHandle? held)
+    {
+        held = null;
+        if (!OperatingSystem.IsLinux()) return FolderLockResult.Unsupported;
+        try
+        {
+            int descriptor = open(folder, ReadOnlyCloseOnExec);
+            if (descriptor < 0) return FolderLockResult.Unsupported;
+            var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+            if (flock(descriptor, ExclusiveNow) == 0)
+            {
+                held = handle;
+                return FolderLockResult.Locked;
+            }
+            bool taken = Marshal.GetLastPInvokeError() == WouldBlock;
+            handle.Dispose();
+            return taken ? FolderLockResult.HeldElsewhere : FolderLockResult.Unsupported;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return FolderLockResult.Unsupported;
+        }
+    }
+
+    [DllImport(Libc, SetLastError = true)]
+    static extern int flock(int descriptor, int operation);
 
     [DllImport(Libc, SetLastError = true)]
     static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);

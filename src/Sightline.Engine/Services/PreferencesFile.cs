@@ -3,7 +3,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 
 namespace Sightline.Engine.Services;
 
@@ -73,9 +72,9 @@ static class PreferencesFile
         [NotNullWhen(false)] out string? reason)
     {
         values = null;
-        if (!Utf8.IsValid(bytes))
+        if (JsonText.FindNonText(bytes, default) is (int line, string notText))
         {
-            reason = "not UTF-8 text";
+            reason = $"line {line} {notText}";
             return false;
         }
 

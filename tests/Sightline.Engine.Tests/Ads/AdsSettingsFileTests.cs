@@ -36,6 +36,9 @@ public class AdsSettingsFileTests
     [InlineData("""{ "default": { "fill": "fills", "latency": 1 }, "units": { "u": { "fill": "fail", "latency": 1 } } }""", "units[\"u\"].fill", "not \"fail\"")]
     [InlineData("""{ "default": { "fill": "fills", "latency": 1 }, "units": { " ": { "fill": "fails", "latency": 1 } } }""", "units[\" \"]", "must not be empty")]
     [InlineData("""{ "default": { "fill": "fills", "latency": 1 }, "units": { "u": { "fill": "fails", "latency": 1 }, "u": { "fill": "fills", "latency": 1 } } }""", "units[\"u\"]", "appears twice")]
+    [InlineData("""{ "default": { "fill": "fills", "latency": 1 }, "default": { "fill": "fails", "latency": 1 } }""", "default", "appears twice")]
+    [InlineData("""{ "default": { "fill": "fills", "latency": 1, "fill": "fails" } }""", "default.fill", "appears twice")]
+    [InlineData("""{ "default": { "fill": "fills", "latency": 1 }, "units": {}, "units": {} }""", "units", "appears twice")]
     [InlineData("""{ "units": {} }""", "default", "is missing")]
     [InlineData("""{ "default": { "fill": "fills", """, "(line 1)", "is not valid JSON")]
     public void A_bad_file_is_refused_naming_the_field_and_the_reason(string json, string field, string reason)
@@ -46,6 +49,45 @@ public class AdsSettingsFileTests
         Assert.Equal(field, refused.Field);
         Assert.Contains(reason, refused.Reason);
         Assert.StartsWith($"ads.json: {field}: ", refused.Message);
+    }
+
+    static byte[] WithByte(string json, char marker, byte value)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        bytes[Array.IndexOf(bytes, (byte)marker)] = value;
+        return bytes;
+    }
+
+    // What the file holds in place of text: a byte that is no UTF-8, or an escape of half a surrogate pair.
+    public static TheoryData<string, byte[], string, string> NotText => new()
+    {
+        { "a byte that is no UTF-8 in a value", WithByte("{ \"default\": {\n \"fill\": \"fil#s\", \"latency\": 1 } }", '#', 0xFF), "(line 2)", "not UTF-8 text" },
+        { "a cut-off UTF-8 sequence in a key", WithByte("{\n\n \"#default\": { \"fill\": \"fills\", \"latency\": 1 } }", '#', 0xC3), "(line 3)", "not UTF-8 text" },
+        { "a lone high surrogate in a value", Encoding.UTF8.GetBytes("{ \"default\": {\n \"fill\": \"\\ud800\", \"latency\": 1 } }"), "(line 2)", "half of a surrogate pair" },
+        { "a lone low surrogate in a unit id", Encoding.UTF8.GetBytes("{ \"default\": { \"fill\": \"fills\", \"latency\": 1 },\n \"units\": {\n \"u\\udc00\": { \"fill\": \"fills\", \"latency\": 1 } } }"), "(line 3)", "half of a surrogate pair" },
+        { "a lone surrogate in a field name", Encoding.UTF8.GetBytes("{ \"\\ud800\": 1, \"default\": { \"fill\": \"fills\", \"latency\": 1 } }"), "(line 1)", "half of a surrogate pair" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotText))]
+    public void A_file_that_is_not_text_throughout_is_refused_naming_the_line(string label, byte[] json, string field, string reason)
+    {
+        var refused = Assert.Throws<AdsSettingsException>(() => AdsSettingsFile.Parse("ads.json", json));
+
+        Assert.True(field == refused.Field, $"{label}: {refused.Message}");
+        Assert.Contains(reason, refused.Reason);
+    }
+
+    [Fact]
+    public void A_whole_surrogate_pair_escaped_or_written_out_is_text()
+    {
+        var settings = Parse("""
+            { "default": { "fill": "fills", "latency": 1 },
+              "units": { "unit/\ud83d\ude00": { "fill": "fails", "latency": 2 }, "unit/😀é": { "fill": "fails", "latency": 3 } } }
+            """);
+
+        Assert.Equal(2f, settings.For("unit/😀").LatencySeconds);
+        Assert.Equal(3f, settings.For("unit/😀é").LatencySeconds);
     }
 
     [Fact]

@@ -66,6 +66,21 @@ public class TimeAndServicesTests
         if (!opened) Assert.True(t.Memory.Contains(LogLevel.Warning, "only http and https"));
     }
 
+    [Fact]
+    public void An_opener_that_cannot_be_started_gives_one_warning_line_and_no_stack_trace()
+    {
+        // As on a desktop without xdg-open: the program is not there to start.
+        t.World.Application.UrlLauncher = new Sightline.Engine.Backend.ProcessUrlLauncher(Path.Combine(Path.GetTempPath(), "no-such-folder", "xdg-open"));
+
+        Assert.False(t.World.Application.OpenUrl("https://example.org/privacy"));
+
+        var warning = Assert.Single(t.Memory.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("Could not open https://example.org/privacy: ", warning.Message);
+        Assert.Contains("xdg-open", warning.Message);
+        Assert.DoesNotContain('\n', warning.Message);
+    }
+
     sealed class PauseListener : Component
     {
         public List<string> Heard = new();

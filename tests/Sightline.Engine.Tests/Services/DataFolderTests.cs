@@ -82,10 +82,94 @@ public class DataFolderTests
         Assert.Null(refusal);
 
         Assert.Null(DataFolderLock.TryAcquire(temp.Path, out refusal));
-        Assert.Contains(DataFolderLock.FileName, refusal);
+        Assert.True(refusal!.ByAnotherInstance, refusal.Reason);
 
         first.Dispose();
         using var second = DataFolderLock.TryAcquire(temp.Path, out _);
         Assert.NotNull(second);
+    }
+
+    [Theory]
+    [InlineData("instance.lock deleted")]
+    [InlineData("folder deleted and made again")]
+    [InlineData("folder reached through a link")]
+    public void TheLockHoldsWhateverBecomesOfItsFile(string change)
+    {
+        using var temp = new TempFolder();
+        var folder = temp.Combine("data");
+        Directory.CreateDirectory(folder);
+        using var first = DataFolderLock.TryAcquire(folder, out _);
+        Assert.NotNull(first);
+        var secondPath = folder;
+        switch (change)
+        {
+            case "instance.lock deleted":
+                File.Delete(Path.Combine(folder, DataFolderLock.FileName));
+                break;
+            case "folder deleted and made again":
+                // The holder's saves still go to this path, so the new folder is as much in use as the old one.
+                Directory.Delete(folder, recursive: true);
+                Directory.CreateDirectory(folder);
+                break;
+            default:
+                secondPath = temp.Combine("link");
+                Directory.CreateSymbolicLink(secondPath, folder);
+                break;
+        }
+
+        Assert.Null(DataFolderLock.TryAcquire(secondPath, out var refusal));
+        Assert.True(refusal!.ByAnotherInstance, refusal.Reason);
+        first.Dispose();
+        using var second = DataFolderLock.TryAcquire(secondPath, out _);
+        Assert.NotNull(second);
+    }
+
+    [Theory]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a named pipe", "is a named pipe")]
+    [InlineData("an immutable file", "cannot be written")]
+    public void ALockFileThatCannotBeUsedIsNamedAsSuchNotAsAnotherInstance(string what, string reason)
+    {
+        using var temp = new TempFolder();
+        var lockFile = temp.Combine(DataFolderLock.FileName);
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(lockFile);
+                break;
+            case "a named pipe":
+                Run("mkfifo", lockFile);
+                break;
+            default:
+                File.WriteAllText(lockFile, "");
+                // Root writes through permissions, not through the immutable flag; others are stopped by either.
+                if (!Run("chattr", "+i", lockFile) && !OperatingSystem.IsWindows()) File.SetUnixFileMode(lockFile, UnixFileMode.UserRead);
+                break;
+        }
+        try
+        {
+            Assert.Null(DataFolderLock.TryAcquire(temp.Path, out var refusal));
+            Assert.False(refusal!.ByAnotherInstance, refusal.Reason);
+            Assert.Contains(DataFolderLock.FileName, refusal.Reason);
+            Assert.Contains(reason, refusal.Reason);
+        }
+        finally
+        {
+            if (what == "an immutable file") Run("chattr", "-i", lockFile);
+        }
+    }
+
+    static bool Run(string program, params string[] arguments)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(program, arguments);
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 }

@@ -303,6 +303,11 @@ public sealed class PreferencesTests : IDisposable
         { "float not a number", Encoding.UTF8.GetBytes("{\"Volume\": {\"kind\": \"float\", \"value\": \"loud\"}}") },
         { "string holding a number", Encoding.UTF8.GetBytes("{\"Name\": {\"kind\": \"string\", \"value\": 3}}") },
         { "duplicate key", Encoding.UTF8.GetBytes("{\"A\": {\"kind\": \"int\", \"value\": 1}, \"A\": {\"kind\": \"int\", \"value\": 2}}") },
+        { "lone surrogate in a value", Encoding.UTF8.GetBytes("{\"Name\": {\"kind\": \"string\", \"value\": \"Ann\\ud800\"}}") },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("{\"Score\\udc00\": {\"kind\": \"int\", \"value\": 1}}") },
+        { "lone surrogate in a kind", Encoding.UTF8.GetBytes("{\"Score\": {\"kind\": \"int\\ud800\", \"value\": 1}}") },
+        { "lone surrogate in a field name", Encoding.UTF8.GetBytes("{\"Score\": {\"kind\": \"int\", \"value\": 1, \"\\ud800\": 0}}") },
+        { "lone surrogate in a float", Encoding.UTF8.GetBytes("{\"Volume\": {\"kind\": \"float\", \"value\": \"\\udbff1\"}}") },
         { "one bad entry among good", Encoding.UTF8.GetBytes("{\"Good\": {\"kind\": \"int\", \"value\": 1}, \"Bad\": {\"kind\": \"int\", \"value\": \"x\"}}") },
     };
 

@@ -22,6 +22,8 @@ public class AdsSettingsLaunchTests : IDisposable
     [Theory]
     [InlineData("""{ "default": { "fill": "fills", "latency": 0 } }""", 0, "")]
     [InlineData("""{ "default": { "fill": "sometimes", "latency": 0 } }""", 2, "ads.json: default.fill: must be \"fills\" or \"fails\"")]
+    [InlineData("{ \"default\": { \"fill\": \"fills\", \"latency\": 0 },\n \"default\": { \"fill\": \"fails\", \"latency\": 0 } }", 2, "ads.json: default: appears twice")]
+    [InlineData("{ \"default\": {\n \"fill\": \"fills\\ud800\", \"latency\": 0 } }", 2, "ads.json: (line 2): holds a \\u escape of half of a surrogate pair")]
     public void The_launcher_reads_the_file_given_with_ads_and_refuses_a_bad_one(string json, int exitCode, string message)
     {
         string file = Path.Combine(folder, "ads.json");
@@ -32,6 +34,7 @@ public class AdsSettingsLaunchTests : IDisposable
 
         Assert.Equal(exitCode, exit);
         Assert.Contains(message, errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString());
     }
 
     [Fact]

@@ -63,8 +63,11 @@ public sealed class DataFolderLaunchTests : IDisposable
         return (process.ExitCode, errors.Result);
     }
 
-    [Fact]
-    public void A_second_instance_on_a_data_folder_in_use_says_so_and_exits_and_the_folder_is_free_once_the_first_ends()
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("instance.lock deleted")]
+    [InlineData("the data folder deleted and made again")]
+    public void A_second_instance_on_a_data_folder_in_use_says_so_and_exits_and_the_folder_is_free_once_the_first_ends(string underTheFirst)
     {
         string dataDir = Path.Combine(work, "data");
         using var first = Start(dataDir, frames: int.MaxValue);
@@ -77,6 +80,12 @@ public sealed class DataFolderLaunchTests : IDisposable
             Thread.Sleep(200);
             Assert.False(first.HasExited, "the first instance ended early");
             Assert.False(TryLock(dataDir), "the first instance's lock does not keep another process out");
+            if (underTheFirst == "instance.lock deleted") File.Delete(lockFile);
+            if (underTheFirst == "the data folder deleted and made again")
+            {
+                Directory.Delete(dataDir, recursive: true);
+                Directory.CreateDirectory(dataDir);
+            }
 
             using var second = Start(dataDir, frames: 1);
             var (exit, errors) = Finish(second);
@@ -93,6 +102,20 @@ public sealed class DataFolderLaunchTests : IDisposable
         // A killed instance leaves no lock behind.
         using var third = Start(dataDir, frames: 1);
         Assert.Equal((Launcher.Success, ""), Finish(third));
+    }
+
+    [Fact]
+    public void An_instance_lock_that_is_a_folder_is_named_as_such_with_exit_2()
+    {
+        string dataDir = Path.Combine(work, "data");
+        Directory.CreateDirectory(Path.Combine(dataDir, DataFolderLock.FileName));
+        var errors = new StringWriter();
+
+        int exit = Launcher.Run(["--headless", "--frames", "1", "--data-dir", dataDir], new StringWriter(), errors);
+
+        Assert.Equal(Launcher.BadOptions, exit);
+        Assert.Equal($"sightline: cannot keep saves in {dataDir}: {Path.Combine(dataDir, DataFolderLock.FileName)} is a folder, " +
+            "not a regular file; remove it to run here" + Environment.NewLine, errors.ToString());
     }
 
     static bool TryLock(string dataDir)

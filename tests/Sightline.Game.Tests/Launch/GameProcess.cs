@@ -28,6 +28,13 @@ internal static class GameProcess
         Action<ProcessStartInfo>? configure = null) =>
         Start("dotnet", [Path.Combine(AppContext.BaseDirectory, program), .. options], configure);
 
+    /// <summary>
+    /// The program with its options, its standard streams first redirected by the shell as <paramref name="redirect"/>
+    /// says (">&amp;-" closes standard output, "2>/dev/full" fills standard error).
+    /// </summary>
+    public static Result RunRedirected(string redirect, IEnumerable<string> options, string program = "Sightline.dll") =>
+        Start("/bin/sh", ["-c", $"exec \"$0\" \"$@\" {redirect}", "dotnet", Path.Combine(AppContext.BaseDirectory, program), .. options], null);
+
     /// <summary>The program under a virtual display of the given screen size.</summary>
     public static Result RunOnVirtualDisplay(IEnumerable<string> options, string screen = "1280x720", string program = "Sightline.dll",
         Action<ProcessStartInfo>? configure = null) =>

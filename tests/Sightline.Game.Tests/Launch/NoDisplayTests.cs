@@ -1,6 +1,6 @@
 namespace Sightline.Game.Tests.Launch;
 
-/// <summary>The game started where no window can be opened: it says why and stops, instead of crashing.</summary>
+/// <summary>The game started where no window can be opened: it says why and stops, instead of crashing, and leaves nothing behind.</summary>
 public class NoDisplayTests
 {
     [Theory]
@@ -22,6 +22,7 @@ public class NoDisplayTests
             Assert.Contains("No window can be opened", run.Errors);
             Assert.Contains(reason, run.Errors);
             Assert.Contains("--headless", run.Errors);
+            Assert.False(Directory.Exists(data), "a run that could not start made its data folder");
         }
         finally
         {
