@@ -8,7 +8,7 @@ internal sealed class CloneRule
 {
     public enum Kind
     {
-        /// <summary>Kept as it is: immutable, a shared resource, the world's, or not ours to copy.</summary>
+        /// <summary>Kept as it is: immutable, a shared resource or the world's.</summary>
         Share,
 
         /// <summary>Left empty: delegates and run-time handles that belong to the original.</summary>
@@ -21,6 +21,9 @@ internal sealed class CloneRule
         Collection,
         Struct,
         DataClass,
+
+        /// <summary>A class from outside the engine's code with no rule here: a copy can neither copy nor share it safely.</summary>
+        Refuse,
     }
 
     const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -29,6 +32,9 @@ internal sealed class CloneRule
     static readonly ConcurrentDictionary<Type, bool> MayNeedCopyCache = new();
     static readonly ConcurrentDictionary<Assembly, bool> BuiltOnEngine = new();
     static readonly Assembly Engine = typeof(Component).Assembly;
+
+    /// <summary>Classes from outside the engine's code that never change once made, so sharing one is as good as a copy.</summary>
+    static readonly Type[] Immutable = [typeof(MemberInfo), typeof(Uri), typeof(Version)];
 
     /// <summary>The world and what it hands out (its log, clocks, input, registries, systems) belong to the world.</summary>
     static readonly Type[] WorldServices = typeof(World).GetProperties(BindingFlags.Instance | BindingFlags.Public)
@@ -64,6 +70,9 @@ internal sealed class CloneRule
         return !t.IsSealed || KindOf(t) != Kind.Share;
     });
 
+    /// <summary>Whether a field's value is copied by the rules, not shared as marked.</summary>
+    public static bool IsCopied(FieldInfo field) => !field.IsDefined(typeof(SharedWhenClonedAttribute)) && MayNeedCopy(field.FieldType);
+
     /// <summary>Instance fields of a type and its bases, below <paramref name="stopAt"/> (whose own fields are left out).</summary>
     public static IEnumerable<FieldInfo> FieldsOf(Type type, Type? stopAt)
     {
@@ -80,7 +89,7 @@ internal sealed class CloneRule
         {
             Kind.Array => new CloneRule(kind) { DeepElements = MayNeedCopy(type.GetElementType()!) },
             Kind.Collection => new CloneRule(kind) { CopyCollection = CloneCollections.CopierFor(type) },
-            Kind.Struct or Kind.DataClass => new CloneRule(kind) { Fields = FieldsOf(type, stopAt: null).Where(static f => MayNeedCopy(f.FieldType)).ToArray() },
+            Kind.Struct or Kind.DataClass => new CloneRule(kind) { Fields = FieldsOf(type, stopAt: null).Where(IsCopied).ToArray() },
             _ => new CloneRule(kind),
         };
     }
@@ -95,7 +104,9 @@ internal sealed class CloneRule
         if (type.IsArray) return Kind.Array;
         if (CloneCollections.Handles(type)) return Kind.Collection;
         if (type.IsValueType) return MayNeedCopy(type) ? Kind.Struct : Kind.Share;
-        return BuiltOnEngine.GetOrAdd(type.Assembly, IsBuiltOnEngine) ? Kind.DataClass : Kind.Share;
+        // A bare object (a lock's gate) has nothing in it: its copy is a new one.
+        if (type == typeof(object) || BuiltOnEngine.GetOrAdd(type.Assembly, IsBuiltOnEngine)) return Kind.DataClass;
+        return Array.Exists(Immutable, i => i.IsAssignableFrom(type)) ? Kind.Share : Kind.Refuse;
     }
 
     /// <summary>The engine, the game, its tools and tests: code whose classes are plain data we may copy field by field.</summary>

@@ -45,6 +45,9 @@ public abstract class Component
 
     internal bool IsAttached => owner != null;
 
+    /// <summary>A new component (not a copy) has just been put on its object: it may take its defaults from it.</summary>
+    internal virtual void OnAdded() { }
+
     internal Component CloneFor(SceneObject newOwner)
     {
         var copy = (Component)MemberwiseClone();

@@ -14,6 +14,9 @@ internal sealed class DeepCopier
 
     readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
 
+    // How many arrays or collections the value being copied sits in: left empty there, it would leave an empty entry.
+    int elementDepth;
+
     /// <summary>From now on, references to <paramref name="original"/> become references to <paramref name="copy"/>.</summary>
     public void Register(object original, object copy) => copies[original] = copy;
 
@@ -28,7 +31,10 @@ internal sealed class DeepCopier
             case CloneRule.Kind.Share:
                 return value;
             case CloneRule.Kind.Clear:
+                if (elementDepth > 0) throw new CloneRefusal(value.GetType(), "in a collection, where a copy would be left with nothing in its place");
                 return null;
+            case CloneRule.Kind.Refuse:
+                throw new CloneRefusal(value.GetType(), "whose state a copy can neither take over nor share safely");
             case CloneRule.Kind.SceneReference:
                 return copies.GetValueOrDefault(value, value);
             case CloneRule.Kind.Struct:
@@ -46,10 +52,40 @@ internal sealed class DeepCopier
         };
     }
 
+    /// <summary>The copy of an element of an array or a collection.</summary>
+    public T CopyElement<T>(T value)
+    {
+        elementDepth++;
+        try
+        {
+            return Copy(value);
+        }
+        catch (CloneRefusal refusal)
+        {
+            refusal.ReachedThrough(CloneRefusal.Element);
+            throw;
+        }
+        finally
+        {
+            elementDepth--;
+        }
+    }
+
     /// <summary>Sets each field of <paramref name="target"/> to the copy of the same field of <paramref name="source"/>.</summary>
     public void CopyFields(object source, object target, FieldInfo[] fields)
     {
-        foreach (var field in fields) field.SetValue(target, Copy(field.GetValue(source)));
+        foreach (var field in fields)
+        {
+            try
+            {
+                field.SetValue(target, Copy(field.GetValue(source)));
+            }
+            catch (CloneRefusal refusal)
+            {
+                refusal.ReachedThrough(field.Name);
+                throw;
+            }
+        }
     }
 
     object CopyObject(object source, FieldInfo[] fields)
@@ -67,7 +103,7 @@ internal sealed class DeepCopier
         if (!deepElements || copy.Length == 0) return copy;
         var index = new int[copy.Rank];
         for (int d = 0; d < index.Length; d++) index[d] = copy.GetLowerBound(d);
-        do copy.SetValue(Copy(source.GetValue(index)), index);
+        do copy.SetValue(CopyElement(source.GetValue(index)), index);
         while (NextIndex(copy, index));
         return copy;
     }

@@ -5,15 +5,19 @@ namespace Sightline.Engine.Core;
 
 // What a copy of a component holds, field by field (the engine's own bookkeeping of a component starts afresh):
 // - Scene objects, transforms and components inside the copied tree become their copies; outside it, they stay.
-// - Arrays, List<T>, Dictionary<TKey, TValue>, HashSet<T>, structs and data classes (classes of the engine and of
-//   code built on it) are copied deeply, their elements and fields by these same rules, so writing through the copy
-//   never shows on the original. An object reached twice within one clone is copied once.
+// - Arrays, the collections of CloneCollections (lists, queues, stacks, dictionaries, sets, their concurrent kinds),
+//   string builders, structs and data classes (classes of the engine and of code built on it) are copied deeply,
+//   their elements and fields by these same rules, so writing through the copy never shows on the original. An
+//   object reached twice within one clone is copied once.
 // - Shared with the original: strings; types marked [SharedWhenCloned] (meshes, textures, shared materials, audio and
-//   animation clips, font metrics); the world with its services and systems; and types from outside the engine's
-//   code (the .NET library's, other than the collections above), whose insides are not ours to copy. A component
-//   that needs its own of those makes it in OnCloned.
+//   animation clips, font metrics) and fields so marked; the world with its services and systems; and the few
+//   library classes that never change once made (reflection's types, Uri, Version).
 // - Not copied: delegates and events are cleared; a component field marked [RunTimeState] keeps the value a newly
-//   made component has; a value of a type marked [RunTimeState] (tweens, routines) is cleared wherever it is held.
+//   made component has; a value of a type marked [RunTimeState] (tweens, routines) is cleared where a field holds it.
+// - Refused, and the clone with it, naming the field: any other library class (a Random, a Stopwatch, a stream),
+//   whose state a copy can neither take over nor share safely; and a delegate or run-time value inside an array or
+//   a collection, whose copy would be left with an empty entry. The field is then marked [RunTimeState] (the copy
+//   makes its own in OnCloned if it needs one) or [SharedWhenCloned].
 // - Then each copy's OnCloned(original) runs, before any copy is loaded, for helpers a component owns.
 
 /// <summary>Deep-copies an object tree with its components, by the rules above.</summary>
@@ -30,7 +34,21 @@ internal sealed class SceneCloner
     public SceneObject Clone(SceneObject original, Transform? parent)
     {
         var root = CopyTree(original, parent);
-        foreach (var (source, copy) in components) CopyFields(source, copy);
+        foreach (var (source, copy) in components)
+        {
+            try
+            {
+                CopyFields(source, copy);
+            }
+            catch (CloneRefusal refusal)
+            {
+                world.DiscardUnfinishedCopy(root);
+                throw new InvalidOperationException(
+                    $"Cannot copy '{original.Name}': {refusal.PathFrom(source.GetType())} holds a {refusal.Held} {refusal.Why}. " +
+                    "Mark the field [RunTimeState] to start the copy with a new component's value (and make its own in OnCloned " +
+                    "if it needs one), or [SharedWhenCloned] to share the original's.", refusal);
+            }
+        }
         foreach (var (source, copy) in components) copy.OnCloned(source);
         foreach (var (_, copy) in components) copy.SceneObject.AttachCloned(copy);
         return root;
@@ -72,7 +90,7 @@ internal sealed class SceneCloner
         {
             var fields = CloneRule.FieldsOf(type, stopAt: typeof(Component)).ToArray();
             RunTime = Array.FindAll(fields, static f => f.IsDefined(typeof(RunTimeStateAttribute)));
-            Copied = Array.FindAll(fields, static f => !f.IsDefined(typeof(RunTimeStateAttribute)) && CloneRule.MayNeedCopy(f.FieldType));
+            Copied = Array.FindAll(fields, static f => !f.IsDefined(typeof(RunTimeStateAttribute)) && CloneRule.IsCopied(f));
         }
 
         /// <summary>Fields whose values may need copying; the others came over with the shallow copy.</summary>

@@ -67,6 +67,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed.");
         component.Bind(this);
+        component.OnAdded();
         components.Add(component);
         World.OnComponentAdded(component);
     }

@@ -179,15 +179,35 @@ public sealed partial class World
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
     }
 
+    /// <summary>Rounds of tearing down a scene before what its objects keep making as they go is given up on.</summary>
+    const int TearDownRounds = 64;
+
+    /// <summary>
+    /// Destroys every root object not kept across loads, and then what their OnDisabled and OnDestroyed made meanwhile,
+    /// round after round until nothing is left.
+    /// </summary>
+    void TearDownScene()
+    {
+        for (int round = 0; round < TearDownRounds; round++)
+        {
+            bool tore = false;
+            foreach (var obj in objects.ToArray())
+            {
+                if (obj.Transform.Parent != null || obj.SurvivesLoads || obj.IsDestroyed) continue;
+                DestroyNow(obj);
+                tore = true;
+            }
+            if (!tore) return;
+        }
+        Log.Error($"Objects kept being made while the scene was torn down; {TearDownRounds} rounds of destroying them were not enough.");
+    }
+
     /// <summary>Tears down everything not kept across loads, then builds the next scene and loads it.</summary>
     internal void ReplaceScene(Action build)
     {
         // What the old scene saved is on disk before any of it is torn down.
         Preferences.Flush();
-        foreach (var obj in objects.ToArray())
-        {
-            if (obj.Transform.Parent == null && !obj.SurvivesLoads) DestroyNow(obj);
-        }
+        TearDownScene();
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         CompactAfterDestroys();

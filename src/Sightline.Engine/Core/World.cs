@@ -180,6 +180,9 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Takes a copy that could not be finished out of the world at once; none of its components is attached yet.</summary>
+    internal void DiscardUnfinishedCopy(SceneObject root) => DestroyNow(root);
+
     /// <summary>Destroys an object and its children at the end of this frame, or after a delay in scaled seconds.</summary>
     public void Destroy(SceneObject? target, float delaySeconds = 0f)
     {

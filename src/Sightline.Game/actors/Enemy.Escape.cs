@@ -32,11 +32,13 @@ public partial class Enemy
         }
     }
 
-    /// <summary>Brings the opponent back onto the path it followed before it ran, with its escape timer stopped.</summary>
+    /// <summary>
+    /// Brings the opponent back onto the path it followed before it ran, with its escape timer stopped. One that never
+    /// ran is left to walk on (or stand) as it was: its mover is not touched.
+    /// </summary>
     public void AfterResume()
     {
         var run = Mover;
-        run?.Stop();
         if (run != null && previousPath != null)
         {
             run.SetPath(previousPath);

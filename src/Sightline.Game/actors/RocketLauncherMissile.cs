@@ -111,12 +111,15 @@ public sealed class RocketLauncherMissile : Component
         Blow(template, collider.Transform.Position, collider.Transform.Rotation, AircraftBlast);
     }
 
-    /// <summary>A barrel goes up on the rocket that brings its count to three or more, only once.</summary>
+    /// <summary>
+    /// A barrel goes up on the rocket that brings its count to three or more, and only once: not when a shot or an
+    /// earlier rocket has blown it up already.
+    /// </summary>
     void DamageBarrel(OilTank barrel)
     {
-        int before = barrel.damage;
+        bool wasDestroyed = barrel.IsDestroyed;
         barrel.damage += HitsPerRocket;
-        if (before >= HitsPerRocket || barrel.damage < HitsPerRocket || ExplosionX == null) return;
+        if (wasDestroyed || barrel.damage < HitsPerRocket || ExplosionX == null) return;
         Blow(ExplosionX, barrel.Transform.Position, barrel.Transform.Rotation, BarrelBlast);
     }
 

@@ -67,7 +67,7 @@ public sealed class LevelSelectionScript : Component
     {
         hit = HudTap.Released(World, hudCamera);
         if (hit != null) myBtnUpFunctions(hit);
-        if (World.Input.GetKey(Key.Escape)) World.Scenes.Load(MissionNames.MainMenuScene);
+        if (Utils.isBackKeyPressed(World.Input)) World.Scenes.Load(MissionNames.MainMenuScene);
         if (imagesObj != null)
         {
             onScreenTouchObjectTranslateFunction(imagesObj);

@@ -108,7 +108,7 @@ public sealed class TruckSelectionScript : Component
         enableLeftRightButton();
         setLocks();
         setGunDetails();
-        if (World.Input.GetKey(Key.Escape)) World.Scenes.Load(MissionNames.LevelSelectionScene);
+        if (Utils.isBackKeyPressed(World.Input)) World.Scenes.Load(MissionNames.LevelSelectionScene);
     }
 
     public void buttonFunctions(SceneObject tapped)

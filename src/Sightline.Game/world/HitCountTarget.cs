@@ -13,6 +13,9 @@ public abstract class HitCountTarget : Component
     /// <summary>The count that the destroying hit finds.</summary>
     protected abstract int HitsBeforeDestroyed { get; }
 
+    /// <summary>The destroying hit has been counted, by a shot or a rocket.</summary>
+    public bool IsDestroyed => damage > HitsBeforeDestroyed;
+
     /// <summary>Counts a hit; true exactly for the hit that destroys the target.</summary>
     public bool DoDamage() => damage++ == HitsBeforeDestroyed;
 }

@@ -103,7 +103,8 @@ public sealed partial class hoMove : Component
     public PathTween? tween;
     public PathSettings? tParms;
     public Vector3[]? plugPath;
-    public Random? rand;
+    /// <summary>The mover's own random numbers, forked from the world's when it loads; a copy forks its own.</summary>
+    [RunTimeState] public Random? rand;
 
     /// <summary>In random runs, the waypoint each entry of <see cref="wpPos"/> stands for.</summary>
     public int[]? rndArray;

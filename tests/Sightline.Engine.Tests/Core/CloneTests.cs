@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text;
 
@@ -147,15 +148,13 @@ public class CloneTests
         public AudioClip? Sound;
         public AnimationClip? Clip;
         public TweenSystem? Tweens;
-        public StringBuilder? Notes;
         public Tween? Running;
-        public List<Action> Callbacks = new();
         [RunTimeState] public int FramesSeen = -1;
         [RunTimeState] public List<int> Scratch = new();
     }
 
     [Fact]
-    public void Resources_and_the_world_s_services_stay_shared_while_delegates_and_run_time_state_are_left_behind()
+    public void Resources_and_the_world_s_services_stay_shared_while_run_time_state_is_left_behind()
     {
         var template = t.World.CreateObject("Holder");
         var h = template.AddComponent<Holder>();
@@ -165,9 +164,7 @@ public class CloneTests
         h.Sound = new AudioClip("beep", 8000, [0f, 0.5f]);
         h.Clip = new AnimationClip("wave", 1f);
         h.Tweens = t.World.GetSystem<TweenSystem>();
-        h.Notes = new StringBuilder("kept");
         h.Running = h.Tweens.MoveTo(template, Vector3.One, 5f);
-        h.Callbacks.Add(() => { });
         h.FramesSeen = 40;
         h.Scratch.Add(1);
 
@@ -179,12 +176,143 @@ public class CloneTests
         Assert.Same(h.Sound, c.Sound);
         Assert.Same(h.Clip, c.Clip);
         Assert.Same(h.Tweens, c.Tweens);
-        Assert.Same(h.Notes, c.Notes);
         Assert.Null(c.Running);
-        Assert.Null(Assert.Single(c.Callbacks));
         Assert.Equal(-1, c.FramesSeen);
         Assert.Empty(c.Scratch);
         Assert.NotSame(h.Scratch, c.Scratch);
+    }
+
+    sealed class Buffers : Component
+    {
+        public Queue<SceneObject> Visits = new();
+        public Stack<int> Undo = new();
+        public ConcurrentQueue<string> Inbox = new();
+        public ConcurrentStack<int> Pile = new();
+        public ConcurrentBag<int> Bag = new();
+        public ConcurrentDictionary<string, int> Scores = new(StringComparer.OrdinalIgnoreCase);
+        public StringBuilder? Notes;
+        public object Gate = new();
+    }
+
+    [Fact]
+    public void Queues_stacks_concurrent_collections_and_string_builders_are_copied_in_their_order()
+    {
+        var outside = t.World.CreateObject("Outside");
+        var template = t.World.CreateTemplate("Buffers");
+        var post = t.World.CreateTemplate("Post", template.Transform);
+        var b = template.AddComponent<Buffers>();
+        b.Visits.Enqueue(post);
+        b.Visits.Enqueue(outside);
+        foreach (int i in new[] { 1, 2, 3 })
+        {
+            b.Undo.Push(i);
+            b.Pile.Push(i);
+            b.Bag.Add(i);
+        }
+        b.Inbox.Enqueue("first");
+        b.Inbox.Enqueue("second");
+        b.Scores["kills"] = 2;
+        b.Notes = new StringBuilder("kept");
+
+        var copy = t.World.Instantiate(template);
+        var c = copy.GetComponent<Buffers>()!;
+
+        Assert.Equal([copy.Transform.Find("Post")!.SceneObject, outside], c.Visits);
+        Assert.Equal([3, 2, 1], c.Undo);
+        Assert.Equal([3, 2, 1], c.Pile);
+        Assert.Equal(["first", "second"], c.Inbox);
+        Assert.Equal([1, 2, 3], c.Bag.Order());
+        Assert.Equal(2, c.Scores["KILLS"]);
+        Assert.Equal("kept", c.Notes!.ToString());
+        Assert.NotSame(b.Gate, c.Gate);
+
+        c.Visits.Clear();
+        c.Undo.Pop();
+        c.Pile.Clear();
+        c.Inbox.Enqueue("third");
+        c.Bag.Add(4);
+        c.Scores["kills"] = 9;
+        c.Notes.Append(" and changed");
+        Assert.Equal([post, outside], b.Visits);
+        Assert.Equal([3, 2, 1], b.Undo);
+        Assert.Equal([3, 2, 1], b.Pile);
+        Assert.Equal(["first", "second"], b.Inbox);
+        Assert.Equal(3, b.Bag.Count);
+        Assert.Equal(2, b.Scores["kills"]);
+        Assert.Equal("kept", b.Notes.ToString());
+    }
+
+    sealed class Dice
+    {
+        public Random? Roll;
+    }
+
+    sealed class Unclonable : Component
+    {
+        public Random? Roll;
+        public List<Action> Callbacks = new();
+        public List<(string Label, Action? OnClick)> Buttons = new();
+        public List<Dice> Sets = new();
+        public System.Diagnostics.Stopwatch? Watch;
+    }
+
+    public static TheoryData<string, string, string> Refusals => new()
+    {
+        { "random", "Unclonable.Roll", "System.Random" },
+        { "delegate in a list", "Unclonable.Callbacks", "System.Action" },
+        { "delegate in a list's element", "Unclonable.Buttons", "System.Action" },
+        { "random inside a list's data", "Unclonable.Sets[].Roll", "System.Random" },
+        { "library class without a rule", "Unclonable.Watch", "System.Diagnostics.Stopwatch" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void State_a_copy_cannot_take_over_is_refused_naming_the_field_and_the_remedy_and_leaves_nothing_behind(string held, string field, string type)
+    {
+        var template = t.World.CreateTemplate("Holder");
+        t.World.CreateTemplate("Part", template.Transform);
+        var u = template.AddComponent<Unclonable>();
+        switch (held)
+        {
+            case "random": u.Roll = new Random(3); break;
+            case "delegate in a list": u.Callbacks.Add(() => { }); break;
+            case "delegate in a list's element": u.Buttons.Add(("Go", () => { })); break;
+            case "random inside a list's data": u.Sets.Add(new Dice { Roll = new Random(3) }); break;
+            default: u.Watch = new System.Diagnostics.Stopwatch(); break;
+        }
+        int objects = t.World.Objects.Count;
+
+        var refused = Assert.Throws<InvalidOperationException>(() => t.World.Instantiate(template));
+
+        Assert.Contains("'Holder'", refused.Message);
+        Assert.Contains(field, refused.Message);
+        Assert.Contains(type, refused.Message);
+        Assert.Contains("[RunTimeState]", refused.Message);
+        Assert.Contains("[SharedWhenCloned]", refused.Message);
+        t.Host.RunFrame();
+        Assert.Equal(objects, t.World.Objects.Count);
+    }
+
+    [Fact]
+    public void Empty_state_of_those_kinds_clones_and_marked_fields_take_the_remedies()
+    {
+        var template = t.World.CreateTemplate("Holder");
+        template.AddComponent<Unclonable>().Buttons.Add(("Go", null));
+        var marked = template.AddComponent<Marked>();
+        marked.Fresh = new Random(1);
+        marked.Shared = new Random(2);
+
+        var copy = t.World.Instantiate(template);
+
+        Assert.Equal(("Go", (Action?)null), Assert.Single(copy.GetComponent<Unclonable>()!.Buttons));
+        Assert.Null(copy.GetComponent<Marked>()!.Fresh);
+        Assert.Same(marked.Shared, copy.GetComponent<Marked>()!.Shared);
+    }
+
+    sealed class Marked : Component
+    {
+        [RunTimeState] public Random? Fresh;
+        [SharedWhenCloned] public Random? Shared;
     }
 
     sealed class Part : Component

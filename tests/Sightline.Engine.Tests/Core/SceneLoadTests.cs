@@ -88,6 +88,67 @@ public class SceneLoadTests
         Assert.True(t.World.Time.TimeSinceSceneLoad > 0f);
     }
 
+    /// <summary>Leaves something behind as it goes: a marker, which leaves one more in turn while the count lasts.</summary>
+    sealed class LeavesBehind : Component
+    {
+        public int more;
+        public bool onDisable;
+
+        protected internal override void OnDisabled()
+        {
+            if (onDisable) Leave("DisabledMarker");
+        }
+
+        protected internal override void OnDestroyed()
+        {
+            if (!onDisable) Leave("DestroyedMarker");
+        }
+
+        void Leave(string name)
+        {
+            if (more-- <= 0) return;
+            var marker = World.CreateObject(name).AddComponent<LeavesBehind>();
+            marker.more = more;
+            marker.onDisable = onDisable;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 5)]
+    public void Objects_made_while_a_scene_is_torn_down_go_with_it(bool onDisable, int chain)
+    {
+        t.World.Scenes.Register("Old", w =>
+        {
+            var leaver = w.CreateObject("Leaver").AddComponent<LeavesBehind>();
+            leaver.more = chain;
+            leaver.onDisable = onDisable;
+        });
+        t.World.Scenes.Register("New", w => w.CreateObject("Fresh"));
+        t.World.LoadSceneNow("Old");
+        t.Host.RunFrame();
+
+        t.World.Scenes.Load("New");
+        t.Host.RunFrame();
+
+        Assert.Equal(["Fresh"], t.World.Objects.Select(o => o.Name));
+    }
+
+    [Fact]
+    public void A_teardown_that_never_stops_making_objects_is_given_up_on_with_an_error_and_the_next_scene_loads()
+    {
+        t.World.Scenes.Register("Old", w => w.CreateObject("Leaver").AddComponent<LeavesBehind>().more = int.MaxValue);
+        t.World.Scenes.Register("New", w => w.CreateObject("Fresh"));
+        t.World.LoadSceneNow("Old");
+
+        t.World.LoadSceneNow("New");
+
+        Assert.Equal("New", t.World.Scenes.ActiveName);
+        Assert.NotNull(t.World.Find("Fresh"));
+        Assert.True(t.Memory.Contains(LogLevel.Error, "torn down"));
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_with_an_error_and_the_current_scene_stays()
     {

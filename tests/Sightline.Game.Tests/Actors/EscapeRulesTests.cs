@@ -152,6 +152,9 @@ public sealed class EscapeRulesTests
         Assert.True(GameConstants.isWrongKilled);
         Assert.Equal(0, GameConstants.currentObjectivePrice);
         Assert.Contains(escape.Stage.Mission.Memory.Entries, e => e.Message == EscapeTimer.TimeUpLine);
+        // The offer's hold on the game ends with the mission: the result screen runs on time, not paused.
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(GameConstants.isGamePaused);
     }
 
     [Fact]
@@ -186,6 +189,29 @@ public sealed class EscapeRulesTests
         escape.Stage.Host.RunSeconds(3f);
         Assert.Equal(20f, runner.Transform.Position.Z, 1);
         Assert.Equal(MissionStage.SceneName, escape.Stage.Mission.ActiveScene);
+    }
+
+    [Fact]
+    public void The_continue_leaves_an_opponent_still_walking_its_own_path_walking_on_from_where_it_is()
+    {
+        var video = new ReadyVideo();
+        using var escape = new Escape(video);
+        escape.Runner(name: "First");
+        // An opponent that fires only from the end of its path keeps walking back and forth at the first shot.
+        var walker = escape.Stage.Opponent(e => e.enemyType = Enemy.EnemyType.none,
+            from: new Vector3(-10f, 0f, 25f), to: new Vector3(10f, 0f, 25f), speed: 2f, name: "Walker");
+        escape.FirstShot();
+        Assert.True(escape.Stage.Host.RunUntil(() => escape.Lines(EscapingDoor.EscapedLine) > 0, 600));
+        escape.Stage.Mission.Click(escape.Door.resumeVideoButton!.GetComponent<DialogButton>()!);
+        float before = walker.Transform.Position.X;
+
+        video.pendingReward!();
+        escape.Stage.Host.RunSeconds(1f);
+
+        Assert.False(walker.enemyIsRunning);
+        // Two metres on from where the continue found it, not back at the start of its path.
+        Assert.InRange(MathF.Abs(walker.Transform.Position.X - before), 1.5f, 2.5f);
+        Assert.NotEqual(-10f, walker.Transform.Position.X, 1);
     }
 
     [Fact]

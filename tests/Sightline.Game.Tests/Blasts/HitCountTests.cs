@@ -29,7 +29,8 @@ public sealed class HitCountTests
     [InlineData(FPS.PlaneTag, 0, 3, true, 10000f, 200f)]
     [InlineData(FPS.PlaneTag, 1, 4, false, 0f, 0f)]
     [InlineData(FPS.BarrelTag, 0, 3, true, 1500f, 100f)]
-    [InlineData(FPS.BarrelTag, 1, 4, true, 1500f, 100f)]
+    // A barrel that a bullet already blew up does not go up again.
+    [InlineData(FPS.BarrelTag, 1, 4, false, 0f, 0f)]
     [InlineData(FPS.BarrelTag, 3, 6, false, 0f, 0f)]
     public void A_rocket_counts_three_hits_and_blows_up_what_it_brings_to_three(string tag, int before, int after, bool blows,
         float power, float radius)

@@ -63,6 +63,33 @@ public sealed class WeaponCarouselTests
         Assert.False(carousel.isLocked);
     }
 
+    [Fact]
+    public void Escape_held_for_many_frames_steps_back_one_screen_and_each_new_press_one_more()
+    {
+        using var stage = OpenCarousel(level: 1, unlockedLevels: 1);
+        void HoldEscape()
+        {
+            stage.Host.KeyDown(Key.Escape);
+            stage.Host.RunFrames(30);
+            stage.Host.KeyUp(Key.Escape);
+            stage.Host.RunFrame();
+        }
+
+        HoldEscape();
+        Assert.Equal(MissionNames.LevelSelectionScene, stage.ActiveScene);
+        Assert.True(stage.Panel(LevelPagesScenePrefab.PagesName).ActiveSelf);
+
+        // The main menu answers the back key with its exit dialog, after a loading pause.
+        HoldEscape();
+        stage.Host.RunSeconds(MainMenuScript.LeaveDelay + 0.2f);
+        Assert.Equal(MissionNames.MainMenuScene, stage.ActiveScene);
+        Assert.False(stage.Panel(MainMenuScenePrefab.ExitDialogName).ActiveSelf);
+
+        HoldEscape();
+        stage.Host.RunSeconds(MainMenuScript.LeaveDelay + 0.2f);
+        Assert.True(stage.Panel(MainMenuScenePrefab.ExitDialogName).ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]

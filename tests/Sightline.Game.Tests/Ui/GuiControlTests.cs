@@ -43,6 +43,7 @@ public sealed class GuiControlTests
                 {
                     var pole = w.CreateObject("Pole" + i);
                     pole.Tag = GUIcontrol.LightPoleTag;
+                    pole.AddComponent<MeshRenderer>().Mesh = Mesh.Cylinder;
                     Poles.Add(pole);
                 }
                 var hud = HudMissionPrefab.Build(w);
@@ -72,7 +73,7 @@ public sealed class GuiControlTests
     }
 
     [Fact]
-    public void Of_three_light_poles_the_first_two_get_a_thin_slab_collider()
+    public void Of_three_light_poles_the_first_two_get_a_thin_slab_collider_as_wide_and_tall_as_the_pole()
     {
         var mission = new ObjectiveMission();
         var colliders = mission.Poles.Select(p => p.GetComponent<BoxCollider>()).ToList();
@@ -80,7 +81,8 @@ public sealed class GuiControlTests
         Assert.NotNull(colliders[1]);
         Assert.Null(colliders[2]);
         Assert.Same(colliders[1], mission.Control.cb);
-        Assert.Equal(new Vector3(1f, 1f, GUIcontrol.PoleColliderDepth), colliders[0]!.Size);
+        // The pole's mesh is 1 wide and 2 tall around its origin.
+        Assert.Equal(new Vector3(1f, 2f, GUIcontrol.PoleColliderDepth), colliders[0]!.Size);
         Assert.Equal(new Vector3(0f, 0f, GUIcontrol.PoleColliderCentreZ), colliders[0]!.Center);
     }
 

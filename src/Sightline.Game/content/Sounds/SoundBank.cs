@@ -117,8 +117,9 @@ internal static class SoundBank
     }
 
     /// <summary>
-    /// Synthesis runs one piece of work at a time, off the calling thread, so it takes one core at most from the scene
-    /// load it hides behind: more threads finish sooner but slow the load far more than they save.
+    /// Synthesis runs one recipe at a time, off the calling thread, so recipes do not crowd the scene load they hide
+    /// behind. Within one recipe, the music's sections and the ambience's beds and events are made side by side on the
+    /// thread pool (parallel loops do not keep to this scheduler's limit of one), so for those a few cores are busy.
     /// </summary>
     static readonly TaskScheduler OneAtATime = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
 
