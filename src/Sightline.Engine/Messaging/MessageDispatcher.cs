@@ -26,6 +26,13 @@ public sealed class MessageDispatcher
     }
 
     /// <summary>
+    /// Whether a component of the type receives the operation when it is sent with an argument of the given type, or
+    /// with none when that is null; for checking a message named in data before it is ever sent.
+    /// </summary>
+    public static bool Receives(Type componentType, string operation, Type? argumentType) =>
+        MessageReceivers.Receives(componentType, operation, argumentType);
+
+    /// <summary>
     /// Calls the named operation on one component: the one-parameter form when there is an argument it takes, else the
     /// form without parameters; false when it has neither. What the operation throws is logged, not passed on.
     /// </summary>

@@ -35,8 +35,25 @@ internal sealed class MessageReceivers
     public bool Accepts(object? argument) =>
         OneArgument != null && (argument == null ? takesNull : parameterType!.IsInstanceOfType(argument));
 
-    /// <summary>The most derived declarations of that name; operations whose parameter a value cannot be passed to are left out.</summary>
+    /// <summary>
+    /// Whether a component of the type would be called with the operation, sent with an argument of the given type
+    /// (or with none): as <see cref="MessageDispatcher.Call"/> does, by the one-parameter form that takes it, else by
+    /// the form without parameters. Nothing is compiled or kept.
+    /// </summary>
+    public static bool Receives(Type type, string operation, Type? argumentType)
+    {
+        var (none, one) = Find(type, operation);
+        return none != null || (argumentType != null && one != null && one.GetParameters()[0].ParameterType.IsAssignableFrom(argumentType));
+    }
+
     static MessageReceivers Resolve(Type type, string name)
+    {
+        var (none, one) = Find(type, name);
+        return new MessageReceivers(none, one);
+    }
+
+    /// <summary>The most derived declarations of that name; operations whose parameter a value cannot be passed to are left out.</summary>
+    static (MethodInfo? None, MethodInfo? One) Find(Type type, string name)
     {
         MethodInfo? none = null, one = null;
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
@@ -49,7 +66,7 @@ internal sealed class MessageReceivers
                 else if (parameters.Length == 1 && Passable(parameters[0].ParameterType)) one ??= m;
             }
         }
-        return new MessageReceivers(none, one);
+        return (none, one);
     }
 
     static bool Passable(Type type) => !type.IsByRef && !type.IsPointer && !type.IsByRefLike;

@@ -18,7 +18,6 @@ public sealed class LevelSelectionScript : Component
     public const float FlickPixels = 20f;
     public const float FlickStep = 10f;
     public const string LockedText = "Win the mission before it to open this one.";
-    public const string NotInBuildText = "This mission is still being prepared.";
 
     public SceneObject? imagesObj;
     public SceneObject[] LevelImages = [];
@@ -179,12 +178,14 @@ public sealed class LevelSelectionScript : Component
         return !World.Application.IsMobilePlatform && dragging && movedX != 0f;
     }
 
-    /// <summary>Whether the level can be started; if not, the lock dialog comes down saying why.</summary>
+    /// <summary>
+    /// Whether the level is unlocked; if not, the lock dialog comes down saying why. Every level has its scene, so an
+    /// unlocked one starts, and one whose file is missing or bad says so itself.
+    /// </summary>
     bool IsOpen(int level)
     {
-        bool unlocked = level <= unlockLevelNum;
-        if (unlocked && MissionScenes.IsInBuild(World, level)) return true;
-        if (lockDialogText != null) lockDialogText.Text = unlocked ? NotInBuildText : LockedText;
+        if (level <= unlockLevelNum) return true;
+        if (lockDialogText != null) lockDialogText.Text = LockedText;
         MoveLockDialog(0f, Ease.EaseInBack);
         return false;
     }

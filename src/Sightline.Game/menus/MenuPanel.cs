@@ -3,8 +3,9 @@ namespace Sightline.Game.Menus;
 
 /// <summary>
 /// A plain panel of title, lines of text and buttons drawn in the GUI pass, used by the screens that stand in
-/// for the menus until their own scenes exist. Sizes follow the 800 x 480 reference layout. The back key, when
-/// the panel is shown, does what <see cref="onBackKey"/> says.
+/// for the menus until their own scenes exist. Sizes follow the 800 x 480 reference layout; the title and the lines
+/// shrink and wrap to keep inside the panel, however long the lines are. The back key, when the panel is shown,
+/// does what <see cref="onBackKey"/> says.
 /// </summary>
 public sealed class MenuPanel : Component
 {
@@ -13,8 +14,8 @@ public sealed class MenuPanel : Component
     public readonly List<(string Label, Action OnClick)> buttons = new();
     public Action? onBackKey;
 
-    GuiStyle? titleStyle;
-    GuiStyle? lineStyle;
+    readonly FittedLabel titleLabel = new(new GuiStyle { Alignment = TextAlignment.MiddleCenter, TextColor = Color.FromBytes(255, 214, 120) });
+    readonly FittedLabel lineLabel = new(new GuiStyle { Alignment = TextAlignment.UpperCenter });
     GuiStyle? buttonStyle;
 
     /// <summary>Where button <paramref name="index"/> is drawn on the current screen, in GUI pixels.</summary>
@@ -36,17 +37,16 @@ public sealed class MenuPanel : Component
     {
         var gui = World.GetSystem<GuiSystem>();
         var screen = World.Screen;
-        titleStyle ??= new GuiStyle { FontSize = 48, Alignment = TextAlignment.MiddleCenter, TextColor = Color.FromBytes(255, 214, 120) };
-        lineStyle ??= new GuiStyle { FontSize = 24, Alignment = TextAlignment.MiddleCenter };
-        buttonStyle ??= gui.ButtonStyle.Copy();
-        buttonStyle.FontSize = 24;
         float x(float v) => Utils.getX(screen, v);
         float y(float v) => Utils.getY(screen, v);
+        int size(float v) => (int)y(v);
+        buttonStyle ??= gui.ButtonStyle.Copy();
+        buttonStyle.FontSize = size(24);
 
         gui.Box(new Rect(x(160), y(40), x(480), y(400)));
-        gui.Label(new Rect(x(160), y(56), x(480), y(70)), title, titleStyle);
-        for (int i = 0; i < lines.Count; i++)
-            gui.Label(new Rect(x(160), y(136 + i * 34), x(480), y(30)), lines[i](), lineStyle);
+        titleLabel.Draw(gui, new Rect(x(176), y(56), x(448), y(70)), title, size(48));
+        // One block between the title and the first button, wrapped as one text.
+        lineLabel.Draw(gui, new Rect(x(176), y(136), x(448), y(148)), string.Join('\n', lines.Select(line => line())), size(24));
         for (int i = 0; i < buttons.Count; i++)
         {
             var (label, onClick) = buttons[i];

@@ -162,13 +162,6 @@ public partial class LevelSelection : Component
     {
         if (isNotUnlockedDialog || selectedLevel == null) return;
         int level = LevelOf(selectedLevel);
-        // A level this build has no mission for is not open yet, whatever the progress says.
-        if (World.Scenes.IndexOf("Level" + Decimal(level)) < 0)
-        {
-            isNotUnlockedDialog = true;
-            notEnoughCoinsDialog?.SetActive(true);
-            return;
-        }
         sceneSwitcher?.ShowLoading(true);
         GameConstants.currentObjectivePrice = missionPrice[level - 1];
         GameConstants.currentObjectiveText = missionObjectives[level - 1];

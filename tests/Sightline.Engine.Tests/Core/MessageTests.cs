@@ -45,6 +45,24 @@ public class MessageTests
         Assert.Empty(t.Memory.Entries);
     }
 
+    // Asked of a type before anything is sent, the answer is what a send would do.
+    [Theory]
+    [InlineData(nameof(Receiver.HitMe), null)]
+    [InlineData(nameof(Receiver.HitMe), 3f)]
+    [InlineData(nameof(Receiver.SetMoveEnable), true)]
+    [InlineData(nameof(Receiver.SetMoveEnable), null)]
+    [InlineData(nameof(Receiver.SetMoveEnable), 2f)]
+    [InlineData(nameof(Receiver.Aim), "tower")]
+    [InlineData("NobodyHasThis", null)]
+    [InlineData("NobodyHasThis", "tower")]
+    public void Whether_a_type_receives_an_operation_is_what_a_send_to_it_does(string operation, object? argument)
+    {
+        var obj = t.World.CreateObject("Target");
+        obj.AddComponent<Receiver>();
+        int received = argument == null ? t.World.Messages.Send(obj, operation, null, false) : t.World.Messages.Send(obj, operation, argument, true);
+        Assert.Equal(received == 1, MessageDispatcher.Receives(typeof(Receiver), operation, argument?.GetType()));
+    }
+
     [Fact]
     public void A_throwing_receiver_is_logged_not_rethrown()
     {

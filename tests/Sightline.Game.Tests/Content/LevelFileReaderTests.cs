@@ -66,6 +66,21 @@ public sealed class LevelFileReaderTests : IDisposable
     [InlineData("OPP", "\"onFoot\": { \"officerStart\": [0, 0, -40], \"firingPoint\": [0, 4.9, -20], \"speed\": 5 }, OPP", "onFoot.speed", "is not a known field")]
     [InlineData("OPP", "\"onFoot\": { \"firingPoint\": [0, 4.9, -20] }, OPP", "onFoot.officerStart", "is missing")]
     [InlineData("\"height\": 8 } ]", "\"height\": 8 } ], \"tracks\": [ { \"points\": [[0, 0, 0], [1, 0, 1]], \"width\": 3, \"surface\": \"gravel\" } ]", "terrain.tracks[0].surface", "\"gravel\" is not one of")]
+    // Text that is no text: half of a surrogate pair on its own, in a value or in a key.
+    [InlineData("\"scene\": \"Level1\",", "\"scene\": \"Level\\ud800\",", "scene", "is not text: it holds half of a surrogate pair")]
+    [InlineData("{ \"kind\": \"tree\"", "{ \"kind\": \"tree\", \"name\": \"\\udc00Oak\"", "props[1].name", "is not text: it holds half of a surrogate pair")]
+    [InlineData("\"yaw\": 10", "\"yaw\": 10, \"\\ud800\": 1", "player", "has a key that is not text: it holds half of a surrogate pair")]
+    [InlineData("\"level\": 1,", "\"\\ud800\": 1, \"level\": 1,", LevelFileException.WholeFile, "has a key that is not text")]
+    // A key given twice, of which only one would count.
+    [InlineData("\"level\": 1,", "\"level\": 1, \"level\": 1,", "level", "is given twice")]
+    [InlineData("\"yaw\": 10", "\"yaw\": 10, \"y\\u0061w\": 20", "player.yaw", "is given twice")]
+    // The file's own scene and level.
+    [InlineData("\"level\": 1,", "\"level\": 7,", "level", "must be 1, the level of Level1.json, not 7")]
+    [InlineData("\"scene\": \"Level1\",", "\"scene\": \"Level2\",", "scene", "must be \"Level1\", the name of its file, not \"Level2\"")]
+    // A waypoint message no behaviour of an opponent receives.
+    [InlineData("\"speed\": 1.5 }", "\"speed\": 1.5, \"messages\": [ { \"waypoint\": 1, \"send\": \"Fly\" } ] }", "opponents[0].messages[0].send", "\"Fly\" is no operation of an opponent")]
+    [InlineData("\"speed\": 1.5 }", "\"speed\": 1.5, \"messages\": [ { \"waypoint\": 1, \"send\": \"SetPath\" } ] }", "opponents[0].messages[0].send", "\"SetPath\" is no operation of an opponent that takes no argument")]
+    [InlineData("\"speed\": 1.5 }", "\"speed\": 1.5, \"messages\": [ { \"waypoint\": 1, \"send\": \"SetPath\", \"number\": 2 } ] }", "opponents[0].messages[0].send", "\"SetPath\" is no operation of an opponent that takes a number")]
     public void A_bad_file_is_refused_naming_the_file_the_field_and_the_reason(string find, string replace, string field, string reason)
     {
         // OPP stands for the start of the opponents' list, where a test slips in a section of its own.
@@ -77,6 +92,40 @@ public sealed class LevelFileReaderTests : IDisposable
         Assert.Equal(field, ex.Field);
         Assert.Contains(reason, ex.Reason);
         Assert.StartsWith($"Level1.json: {field}: ", ex.Message);
+    }
+
+    // Each text of the file in turn, key or value, made half of a surrogate pair: refused as a level file, never thrown past the reader.
+    public static IEnumerable<object[]> TextsOfTheValidFile() =>
+        System.Text.RegularExpressions.Regex.Matches(Valid, "\"[^\"]*\"").Select(m => new object[] { m.Index });
+
+    [Theory]
+    [MemberData(nameof(TextsOfTheValidFile))]
+    public void Half_a_surrogate_pair_anywhere_in_the_file_is_refused_as_a_level_file(int at)
+    {
+        string json = Valid[..(at + 1)] + "\\udbff" + Valid[(at + 1)..];
+        var ex = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("Level1.json", json));
+        Assert.Equal("Level1.json", ex.File);
+    }
+
+    [Fact]
+    public void Waypoint_messages_an_opponent_receives_are_read_with_their_arguments()
+    {
+        string json = Valid.Replace("\"speed\": 1.5 }", """
+            "speed": 1.5, "messages": [ { "waypoint": 0, "send": "HitMe" }, { "waypoint": 1, "send": "ChangeSpeed", "number": 3 },
+              { "waypoint": 1, "send": "EnemyEscaping", "text": "dropped: it takes none" } ] }
+            """);
+        var messages = LevelFileReader.Parse("Level1.json", json).Opponents[0].Messages;
+        Assert.Equal(["HitMe", "ChangeSpeed", "EnemyEscaping"], messages.Select(m => m.Message));
+        Assert.Equal(3f, messages[1].Number);
+    }
+
+    /// <summary>The behaviours the reader checks a waypoint message against are those an opponent is built with.</summary>
+    [Fact]
+    public void Waypoint_messages_are_checked_against_the_components_of_a_built_opponent()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var opponent = OpponentPrefab.Build(world, "Opponent1", OpponentOutfit.ForIndex(0));
+        Assert.Equal(opponent.Components.Select(c => c.GetType()).ToHashSet(), WaypointMessageCheck.Receivers.ToHashSet());
     }
 
     [Theory]
@@ -172,7 +221,8 @@ public sealed class LevelFileReaderTests : IDisposable
     {
         var padding = new string(' ', LevelLimits.FileBytes - Encoding.UTF8.GetByteCount(Valid));
         string atLimit = Write("Level1.json", Valid + padding);
-        string link = Path.Combine(folder, "Linked.json");
+        // A file is read under its own scene's name, so the link bears it in a folder of its own.
+        string link = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "linked")).FullName, "Level1.json");
         File.CreateSymbolicLink(link, atLimit);
         Assert.Equal("Level1", LevelFileReader.ReadFile(link).Scene);
 

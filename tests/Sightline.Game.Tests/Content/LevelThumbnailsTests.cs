@@ -30,6 +30,22 @@ public sealed class LevelThumbnailsTests
         Assert.True(PixelsNear(empty, level.Terrain.Color, 0.3f) < empty.Pixels.Length / 100, "an empty sight shows no level's ground");
     }
 
+    // A file the reader refuses, however it is spoilt, pictures an empty sight and throws nothing into the frame.
+    [Theory]
+    [InlineData("\"scene\": \"Level1\"", "\"scene\": \"Level\\ud8001\"")]
+    [InlineData("\"$schema\"", "\"\\udfff\": 1, \"$schema\"")]
+    [InlineData("\"level\": 1,", "\"level\": 1, \"level\": 1,")]
+    public void A_refused_mission_file_is_pictured_as_an_empty_sight(string find, string replace)
+    {
+        using var levels = new LevelFolderCopy().Spoil(1, find, replace);
+        var world = new World(new WorldOptions { Seed = 1 });
+        LevelThumbnails.Register(world, NoSuchLevel, levels.Folder);
+
+        var refused = Painted(world, LevelThumbnails.Preview(1));
+        Assert.Equal(Painted(world, LevelThumbnails.Preview(NoSuchLevel)).Pixels, refused.Pixels);
+        Assert.NotEqual(Painted(world, LevelThumbnails.Preview(2)).Pixels, refused.Pixels);
+    }
+
     [Fact]
     public void Plain_and_highlighted_thumbnails_of_a_level_differ_only_by_the_highlight()
     {

@@ -7,11 +7,13 @@ public sealed class ShippedLevelFileTests
 {
     static readonly string SchemaPath = Path.Combine(LevelFileReader.Folder, LevelFileReader.SchemaFileName);
 
+    /// <summary>Every level of the mission table has its scene in the build, so each must ship the file that scene reads.</summary>
     [Fact]
-    public void Levels_one_to_five_are_shipped()
+    public void Every_level_of_the_mission_table_ships_its_file()
     {
-        var shipped = GameSetup.MissionSceneNames().ToList();
-        Assert.Equal(Enumerable.Range(1, 5).Select(GameSetup.LevelSceneName), shipped.Take(5));
+        var scenes = GameSetup.MissionSceneNames().ToList();
+        Assert.Equal(Enumerable.Range(1, LevelSelection.missionObjectives.Length).Select(GameSetup.LevelSceneName), scenes);
+        Assert.All(scenes, scene => Assert.True(File.Exists(LevelFileReader.PathFor(scene)), $"{scene} ships no file"));
     }
 
     /// <summary>The schema's lists of names are the reader's, so an editor offers exactly what the game accepts.</summary>

@@ -2,14 +2,15 @@ namespace Sightline.Game.Tests.Menus;
 
 /// <summary>
 /// The game's scenes as the executable registers them, headless at 60 frames a second on a 1280 x 720 screen, with
-/// stored progress in a real preferences file in a temp folder and the log kept in memory. It resets the game
-/// state, so tests using it belong to the "GameState" collection.
+/// stored progress in a real preferences file in a temp folder and the log kept in memory; the mission files are
+/// the installed ones unless a level folder is given. It resets the game state, so tests using it belong to the
+/// "GameState" collection.
 /// </summary>
 internal sealed class FlowStage : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "sightline-flow-" + Guid.NewGuid().ToString("N"));
 
-    public FlowStage(Action<Preferences>? storedBefore = null, string version = "")
+    public FlowStage(Action<Preferences>? storedBefore = null, string version = "", string? levelFolder = null)
     {
         GameConstants.RestoreInitialValues();
         Directory.CreateDirectory(folder);
@@ -18,7 +19,7 @@ internal sealed class FlowStage : IDisposable
         storedBefore?.Invoke(preferences);
         World = new World(new WorldOptions { Seed = 5, Log = Log, Preferences = preferences });
         Host = new HeadlessHost(World).SetScreenSize(1280, 720);
-        GameSetup.Configure(World, new GameSettings { DataFolder = folder, Version = version });
+        GameSetup.Configure(World, new GameSettings { DataFolder = folder, Version = version, LevelFolder = levelFolder ?? LevelFileReader.Folder });
     }
 
     public DebugLog Log { get; } = new();

@@ -5,9 +5,9 @@ namespace Sightline.Game.Tests.Menus;
 [Collection("GameState")]
 public sealed class LevelPagesTests
 {
-    static FlowStage OpenPages(Action<Preferences>? stored = null)
+    static FlowStage OpenPages(Action<Preferences>? stored = null, string? levelFolder = null)
     {
-        var stage = new FlowStage(stored);
+        var stage = new FlowStage(stored, levelFolder: levelFolder);
         stage.Load(MissionNames.LevelSelectionScene);
         return stage;
     }
@@ -95,19 +95,24 @@ public sealed class LevelPagesTests
         Assert.Equal(LevelSelectionScript.RestLeft, StripX(stage), 3);
     }
 
-    [SkippableFact]
-    public void A_won_level_that_this_build_has_no_mission_for_is_announced_not_started()
+    // The pages picture a spoilt or missing file as an empty sight without a fault; driving into it shows why it cannot be played.
+    [Theory]
+    [InlineData(2, "Level2.json: scene: is not text: it holds half of a surrogate pair")]
+    [InlineData(3, "Level3.json: (file): cannot be read: there is no such file")]
+    public void A_won_level_whose_file_is_spoilt_or_missing_opens_on_the_unavailable_panel_naming_the_file(int level, string why)
     {
-        int missing = Enumerable.Range(2, LevelPagesScenePrefab.Thumbnails - 1)
-            .FirstOrDefault(n => !File.Exists(LevelFileReader.PathFor(GameSetup.LevelSceneName(n))));
-        Skip.If(missing == 0, "every level on the pages ships its mission");
-        using var stage = OpenPages(p => p.SetInt(PrefKeys.UnlockedLevels, missing));
-        Assert.False(Thumbnail(stage, missing).Transform.GetChild(0).SceneObject.ActiveSelf);
-        stage.Click(Thumbnail(stage, missing));
+        using var levels = new LevelFolderCopy().Spoil(2, "\"scene\": \"Level2\"", "\"scene\": \"\\ud83dLevel2\"").Without(3);
+        using var stage = OpenPages(p => p.SetInt(PrefKeys.UnlockedLevels, 3), levels.Folder);
+        Assert.False(Thumbnail(stage, level).Transform.GetChild(0).SceneObject.ActiveSelf);
+        stage.Click(Thumbnail(stage, level));
         stage.Click(LevelPagesScenePrefab.DriveButtonName);
+        Assert.True(stage.Host.RunUntil(() => stage.ActiveScene == GameSetup.LevelSceneName(level), 600));
         stage.Host.RunFrame();
-        Assert.Equal(MissionNames.LevelSelectionScene, stage.ActiveScene);
-        Assert.Equal(LevelSelectionScript.NotInBuildText, stage.Component<LevelSelectionScript>().lockDialogText!.Text);
-        Assert.DoesNotContain(stage.Memory.Entries, e => e.Level >= LogLevel.Error);
+
+        var panel = stage.Component<MenuPanel>();
+        Assert.Equal("MISSION UNAVAILABLE", panel.title);
+        Assert.Contains(panel.lines, line => line().StartsWith(why, StringComparison.Ordinal));
+        var error = Assert.Single(stage.Memory.Entries, e => e.Level >= LogLevel.Error);
+        Assert.StartsWith($"Mission \"{GameSetup.LevelSceneName(level)}\" cannot be played: {why}", error.Message);
     }
 }

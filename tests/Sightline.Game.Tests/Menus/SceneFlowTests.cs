@@ -16,6 +16,22 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_missing_mission_file_keeps_every_scene_at_its_build_index_and_its_mission_says_which_file_is_missing()
+    {
+        string[] Build(FlowStage stage) => Enumerable.Range(0, stage.World.Scenes.Count).Select(stage.World.Scenes.NameOf).ToArray();
+        using var installed = new FlowStage();
+        using var levels = new LevelFolderCopy().Without(1);
+        using var stage = new FlowStage(levelFolder: levels.Folder);
+
+        Assert.Equal(Build(installed), Build(stage));
+        Assert.Equal(5, stage.World.Scenes.IndexOf("Level2"));
+        stage.World.Scenes.Load(4);
+        stage.Host.RunFrames(2);
+        Assert.Equal("Level1", stage.ActiveScene);
+        Assert.Contains(stage.Component<MenuPanel>().lines, line => line() == "Level1.json: (file): cannot be read: there is no such file");
+    }
+
+    [Fact]
     public void A_first_start_shows_rank_one_and_no_cash_on_the_main_panel()
     {
         using var stage = new FlowStage();

@@ -13,7 +13,8 @@ public static partial class LevelFileReader
     /// <summary>Where the mission files are installed next to the program.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public static string PathFor(string sceneName) => Path.Combine(Folder, sceneName + ".json");
+    /// <summary>The file of a mission scene, in the installed folder unless another is given.</summary>
+    public static string PathFor(string sceneName, string? folder = null) => Path.Combine(folder ?? Folder, sceneName + ".json");
 
     /// <summary>Reads a mission file: a regular file of UTF-8 text no larger than <see cref="LevelLimits.FileBytes"/>.</summary>
     public static LevelDefinition ReadFile(string path) => Parse(Path.GetFileName(path), LevelFileText.Read(path));
@@ -31,6 +32,7 @@ public static partial class LevelFileReader
         }
         using (document)
         {
+            JsonTextCheck.Check(fileName, document.RootElement);
             var root = new JsonFields(fileName, "", document.RootElement);
             root.OptionalString("$schema");
             var level = new LevelDefinition(
@@ -57,6 +59,7 @@ public static partial class LevelFileReader
                 Hurdles = root.Objects("hurdles", LevelLimits.HurdleLines, ReadHurdleLine),
             };
             root.RefuseUnknown();
+            CheckOwnSceneAndLevel(root, fileName, level);
             CheckPathNamesAreUnique(root, level.Paths);
             CheckOpponents(root, level);
             CheckActors(root, level);
@@ -164,8 +167,8 @@ public static partial class LevelFileReader
     }
 
     /// <summary>
-    /// Every path an opponent names is one of the file's, no two opponents (on foot or armed) share a name, and each
-    /// waypoint of its stops and messages is one of its path's.
+    /// Every path an opponent names is one of the file's, no two opponents (on foot or armed) share a name, each
+    /// waypoint of its stops and messages is one of its path's, and each message is one that an opponent receives.
     /// </summary>
     static void CheckOpponents(JsonFields root, LevelDefinition level)
     {
@@ -182,8 +185,12 @@ public static partial class LevelFileReader
             if (opponent.Stops.Count > path.Points.Count)
                 throw root.Fail(at + ".stops", $"has {opponent.Stops.Count} stops for the {path.Points.Count} waypoints of \"{path.Name}\"");
             for (int m = 0; m < opponent.Messages.Count; m++)
-                if (opponent.Messages[m].Waypoint >= path.Points.Count)
+            {
+                var message = opponent.Messages[m];
+                if (message.Waypoint >= path.Points.Count)
                     throw root.Fail($"{at}.messages[{m}].waypoint", $"\"{path.Name}\" has only {path.Points.Count} waypoints");
+                if (WaypointMessageCheck.Refusal(message) is { } refusal) throw root.Fail($"{at}.messages[{m}].send", refusal);
+            }
         }
         for (int i = 0; i < level.ArmedOpponents.Count; i++)
         {
@@ -211,6 +218,26 @@ public static partial class LevelFileReader
             if (!wavesInScene.Contains(wave))
                 throw root.Fail($"opponents[{i}].wave", $"\"{wave}\" has no opponent that starts in the scene, so its waiting ones are never brought in");
         }
+    }
+
+    /// <summary>A level file is the scene it is named for, and holds that scene's level.</summary>
+    static void CheckOwnSceneAndLevel(JsonFields root, string fileName, LevelDefinition level)
+    {
+        string scene = Path.GetFileNameWithoutExtension(fileName);
+        if (level.Scene != scene) throw root.Fail("scene", $"must be \"{scene}\", the name of its file, not \"{level.Scene}\"");
+        if (GameSetup.LevelSceneName(level.Level) == scene) return;
+        throw root.Fail("level", LevelOf(scene) is { } own
+            ? $"must be {own}, the level of {fileName}, not {level.Level}"
+            : $"is {level.Level}, whose scene is \"{GameSetup.LevelSceneName(level.Level)}\", but {fileName} is named for no level");
+    }
+
+    /// <summary>The level whose scene this is ("Level" and the number, as <see cref="GameSetup.LevelSceneName"/> makes it), or null.</summary>
+    static int? LevelOf(string scene)
+    {
+        const string prefix = "Level";
+        return scene.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            && GameSetup.LevelSceneName(n) == scene ? n : null;
     }
 
     static void CheckPathNamesAreUnique(JsonFields root, IReadOnlyList<PathDefinition> paths)

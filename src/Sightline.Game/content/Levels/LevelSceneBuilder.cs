@@ -11,15 +11,14 @@ public static class LevelSceneBuilder
 {
     public const string WaypointPrefix = "Waypoint";
 
-    /// <summary>The builder the scene registry calls for a mission scene.</summary>
-    public static Action<World> ForScene(string sceneName) => world =>
+    /// <summary>The builder the scene registry calls for a mission scene, whose file is in the installed folder unless another is given.</summary>
+    public static Action<World> ForScene(string sceneName, string? folder = null) => world =>
     {
         RegisterMissionResources(world);
         LevelDefinition level;
         try
         {
-            level = LevelFileReader.ReadFile(LevelFileReader.PathFor(sceneName));
-            if (level.Scene != sceneName) throw new LevelFileException(sceneName + ".json", "scene", $"names \"{level.Scene}\", not \"{sceneName}\"");
+            level = LevelFileReader.ReadFile(LevelFileReader.PathFor(sceneName, folder));
         }
         catch (LevelFileException ex)
         {

@@ -30,14 +30,15 @@ public static class LevelPagesScenePrefab
 
     public static string ThumbnailName(int level) => "Thumbnail" + level.ToString(CultureInfo.InvariantCulture);
 
-    public static void Build(World world)
+    /// <summary>The level pages, their pictures drawn from the mission files in the installed folder unless another is given.</summary>
+    public static void Build(World world, string? levelFolder = null)
     {
         world.Time.TimeScale = 1f;
         GameConstants.totalCash = world.Preferences.GetInt(PrefKeys.TotalCash, 0);
         GameConstants.isGameOver = false;
         var hud = MenuParts.Screen(world);
         var camera = HudPrefab.CameraOf(hud);
-        LevelThumbnails.Register(world, Thumbnails);
+        LevelThumbnails.Register(world, Thumbnails, levelFolder);
         var loading = MenuParts.Loading(world);
 
         var pages = HudParts.Create(world, PagesName, hud.Transform, new Vector3(0f, 0f, HudPrefab.PlaneDistance), active: false);

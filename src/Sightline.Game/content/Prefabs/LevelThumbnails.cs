@@ -27,13 +27,16 @@ public static class LevelThumbnails
 
     static readonly Color Frame = new(0.30f, 0.38f, 0.45f);
 
-    /// <summary>Registers the pictures of levels 1 to <paramref name="levels"/> and the locked preview.</summary>
-    public static void Register(World world, int levels)
+    /// <summary>
+    /// Registers the pictures of levels 1 to <paramref name="levels"/>, drawn from the mission files in the installed
+    /// folder unless another is given, and the locked preview.
+    /// </summary>
+    public static void Register(World world, int levels, string? levelFolder = null)
     {
         Add(world, LockedPreview, PreviewSize, 1f, t => PaintLocked(t));
         for (int level = 1; level <= levels; level++)
         {
-            var map = new Lazy<LevelDefinition?>(MissionOf(level));
+            var map = new Lazy<LevelDefinition?>(MissionOf(level, levelFolder));
             Add(world, Thumbnail(level), ThumbnailSize, DialogArt.Density, t => PaintFramed(t, map.Value, highlighted: false));
             Add(world, HighlightedThumbnail(level), ThumbnailSize, DialogArt.Density, t => PaintFramed(t, map.Value, highlighted: true));
             Add(world, Preview(level), PreviewSize, 1f, t => PaintFramed(t, map.Value, highlighted: false));
@@ -54,9 +57,9 @@ public static class LevelThumbnails
         world.Resources.Register(path, _ => new Texture((int)(size.X * density), (int)(size.Y * density), path, paint));
     }
 
-    static Func<LevelDefinition?> MissionOf(int level) => () =>
+    static Func<LevelDefinition?> MissionOf(int level, string? folder) => () =>
     {
-        string file = LevelFileReader.PathFor(GameSetup.LevelSceneName(level));
+        string file = LevelFileReader.PathFor(GameSetup.LevelSceneName(level), folder);
         if (!File.Exists(file)) return null;
         try
         {
