@@ -4,10 +4,11 @@ public sealed partial class World
 {
     /// <summary>
     /// Runs one frame of the given real duration, top to bottom: input sampled -> each physics step due
-    /// (physics-step callbacks, then integration and contact callbacks) -> set-up of new components -> per-frame
-    /// callbacks -> delayed calls and routines due -> the systems' frame update (tweens first) -> late-frame
-    /// callbacks -> render (the GUI pass is recorded, then the presenter draws the cameras by depth, the heads-up
-    /// layer and the GUI) -> end of frame (destroys, then a requested scene load, then one write of what was saved).
+    /// (physics-step callbacks, then integration and contact callbacks) -> work posted from other threads
+    /// (<see cref="Post"/>) -> set-up of new components -> per-frame callbacks -> delayed calls and routines due -> the
+    /// systems' frame update (tweens first) -> late-frame callbacks -> render (the GUI pass is recorded, then the
+    /// presenter draws the cameras by depth, the heads-up layer and the GUI) -> end of frame (destroys, then a
+    /// requested scene load, then one write of what was saved).
     /// Every stage calls the systems in <see cref="SystemOrder"/>.
     /// </summary>
     public void Frame(float realSeconds)
@@ -15,6 +16,7 @@ public sealed partial class World
         int physicsSteps = Time.Advance(realSeconds);
         Input.Sample(Time.UnscaledDeltaTime);
         for (int s = 0; s < physicsSteps; s++) RunPhysicsStep();
+        RunPosted();
         RunSetUps();
         RunCallbacks(frameCallbacks, Callback.Frame);
         Invokes.Tick();
