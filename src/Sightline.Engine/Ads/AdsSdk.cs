@@ -41,8 +41,6 @@ public sealed class AdsSdk : WorldSystem
     /// <summary>The full-screen advert on screen, if any (main thread).</summary>
     public FullScreenAd? Showing { get; private set; }
 
-    bool pausedForAdvert;
-
     /// <summary>Real time at which <see cref="Showing"/> came up.</summary>
     public float ShownAt { get; private set; }
 
@@ -110,11 +108,7 @@ public sealed class AdsSdk : WorldSystem
         EnsureOverlay();
         // On a phone a full-screen advert sends the game to the background until it closes; the game's pause and
         // resume handling (sounds held, the app-open rule, real-time countdowns) expects just that.
-        if (!World.Application.IsPaused)
-        {
-            pausedForAdvert = true;
-            World.Application.NotifyPause(true);
-        }
+        World.Application.HoldPaused();
     }
 
     /// <summary>The viewer closed the advert on screen.</summary>
@@ -136,12 +130,7 @@ public sealed class AdsSdk : WorldSystem
         if (advert is BannerView banner) banners.Remove(banner);
     }
 
-    void ResumeAfterAdvert()
-    {
-        if (!pausedForAdvert) return;
-        pausedForAdvert = false;
-        World.Application.NotifyPause(false);
-    }
+    void ResumeAfterAdvert() => World.Application.ReleasePaused();
 
     // Someone may destroy the overlay's object (a test clearing the scene); bring it back while it has work.
     protected internal override void FrameUpdate()
