@@ -8,7 +8,8 @@ public sealed partial class World
 
     /// <summary>
     /// Hands work to the main thread from any thread (an SDK's callback thread): it runs once, in order of posting, at
-    /// the posted-work stage of the first frame that begins after it was posted (see <see cref="Frame"/>). Nothing posted is lost or run twice, however posting and the draining frame meet; work
+    /// the posted-work stage of the first frame that begins after it was posted and is not held (see
+    /// <see cref="Frame"/>). Nothing posted is lost or run twice, however posting and the draining frame meet; work
     /// posted while that stage runs (by the work itself, or by another thread) waits for the next frame.
     /// </summary>
     public void Post(Action work)
