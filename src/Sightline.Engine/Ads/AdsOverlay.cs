@@ -5,8 +5,10 @@ namespace Sightline.Engine.Ads;
 /// <summary>
 /// Draws what the simulated SDK has on screen: loaded banners as strips at their place, and the shown full-screen
 /// advert as a framed card over a dimmed screen, closed with its "X" button. Drawn at the lowest GUI depths, so it
-/// sits over the game's own GUI. The SDK keeps one on an object that survives scene loads.
+/// sits over the game's own GUI. The SDK keeps one on an object that survives scene loads. It is the cover over a
+/// held world, so it alone takes presses while an advert is up.
 /// </summary>
+[RunsWhileHeld]
 public sealed class AdsOverlay : Component
 {
     public const string ObjectName = "Ads overlay";
@@ -77,7 +79,7 @@ public sealed class AdsOverlay : Component
 
     string Countdown(AdsSdk sdk)
     {
-        int left = (int)MathF.Ceiling(sdk.RewardAfterSeconds - (World.Time.UnscaledTime - sdk.ShownAt));
+        int left = (int)MathF.Ceiling(sdk.RewardAfterSeconds - sdk.ShownFor);
         if (left <= 0) return "Reward earned";
         if (left != shownSecondsLeft)
         {

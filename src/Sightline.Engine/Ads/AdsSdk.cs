@@ -5,7 +5,8 @@ namespace Sightline.Engine.Ads;
 /// that reports its mediation adapters, request settings with test devices, the mediation consent flag, and
 /// adverts of every format whose fill and latency come from <see cref="Settings"/>. Like a real SDK it answers on
 /// thread-pool threads; calls into it belong on the main thread. Shown adverts and banners are drawn by an
-/// <see cref="AdsOverlay"/> in the GUI pass, so they appear headless and in the window alike. Nothing is fetched.
+/// <see cref="AdsOverlay"/> in the GUI pass, so they appear headless and in the window alike. A full-screen advert
+/// covers the world (<see cref="World.Cover"/>) while it is up. Nothing is fetched.
 /// </summary>
 public sealed class AdsSdk : WorldSystem
 {
@@ -41,10 +42,11 @@ public sealed class AdsSdk : WorldSystem
     /// <summary>The full-screen advert on screen, if any (main thread).</summary>
     public FullScreenAd? Showing { get; private set; }
 
-    bool pausedForAdvert;
-
-    /// <summary>Real time at which <see cref="Showing"/> came up.</summary>
+    /// <summary>The world's <see cref="GameTime.RealTime"/> at which <see cref="Showing"/> came up.</summary>
     public float ShownAt { get; private set; }
+
+    /// <summary>Real seconds <see cref="Showing"/> has been up: its own time, which runs while the world behind it is held.</summary>
+    public float ShownFor => World.Time.RealTime - ShownAt;
 
     /// <summary>Banners made and not yet destroyed, loaded or not (main thread).</summary>
     public IReadOnlyList<BannerView> Banners => banners;
@@ -103,44 +105,35 @@ public sealed class AdsSdk : WorldSystem
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
+    // On a phone a full-screen advert holds the game still in the background until it closes; the game's pause and
+    // resume handling (sounds held, the app-open rule) expects just that.
     internal void Present(FullScreenAd advert)
     {
         Showing = advert;
-        ShownAt = World.Time.UnscaledTime;
+        ShownAt = World.Time.RealTime;
         EnsureOverlay();
-        // On a phone a full-screen advert sends the game to the background until it closes; the game's pause and
-        // resume handling (sounds held, the app-open rule, real-time countdowns) expects just that.
-        if (!World.Application.IsPaused)
-        {
-            pausedForAdvert = true;
-            World.Application.NotifyPause(true);
-        }
+        World.Cover();
     }
 
     /// <summary>The viewer closed the advert on screen.</summary>
     internal void CloseShowing()
     {
         if (Showing is not { } advert) return;
-        Showing = null;
-        ResumeAfterAdvert();
-        advert.Close(watchedToTheEnd: World.Time.UnscaledTime - ShownAt >= RewardAfterSeconds);
+        bool watchedToTheEnd = ShownFor >= RewardAfterSeconds;
+        TakeDown();
+        advert.Close(watchedToTheEnd);
     }
 
     internal void Forget(Advert advert)
     {
-        if (advert == Showing)
-        {
-            Showing = null;
-            ResumeAfterAdvert();
-        }
+        if (advert == Showing) TakeDown();
         if (advert is BannerView banner) banners.Remove(banner);
     }
 
-    void ResumeAfterAdvert()
+    void TakeDown()
     {
-        if (!pausedForAdvert) return;
-        pausedForAdvert = false;
-        World.Application.NotifyPause(false);
+        Showing = null;
+        World.Uncover();
     }
 
     // Someone may destroy the overlay's object (a test clearing the scene); bring it back while it has work.

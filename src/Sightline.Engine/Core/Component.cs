@@ -21,6 +21,9 @@ public abstract class Component
     internal bool IsDestroyed { get; set; }
     internal int RegistrationIndex { get; set; } = -1;
 
+    /// <summary>Marked <see cref="RunsWhileHeldAttribute"/>: it keeps its callbacks while the world is held.</summary>
+    internal bool RunsWhileHeld { get; set; }
+
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => SceneObject.Transform;
     public World World => SceneObject.World;

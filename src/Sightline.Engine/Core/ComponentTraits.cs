@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Sightline.Engine.Core;
 
-/// <summary>Which per-frame callbacks a component type overrides, found once per type.</summary>
+/// <summary>Which per-frame callbacks a component type overrides, and whether it runs while the world is held, found once per type.</summary>
 internal sealed class ComponentTraits
 {
     static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
@@ -12,6 +12,7 @@ internal sealed class ComponentTraits
     public bool LateFrame { get; private init; }
     public bool PhysicsStep { get; private init; }
     public bool Gui { get; private init; }
+    public bool RunsWhileHeld { get; private init; }
 
     public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, Inspect);
 
@@ -21,6 +22,7 @@ internal sealed class ComponentTraits
         LateFrame = Overrides(type, "OnLateFrame"),
         PhysicsStep = Overrides(type, "OnPhysicsStep"),
         Gui = Overrides(type, "OnGui"),
+        RunsWhileHeld = type.IsDefined(typeof(RunsWhileHeldAttribute), inherit: true),
     };
 
     static bool Overrides(Type type, string name)

@@ -4,21 +4,30 @@ public sealed partial class World
 {
     /// <summary>
     /// Runs one frame of the given real duration, top to bottom: input sampled -> each physics step due
-    /// (physics-step callbacks, then integration and contact callbacks) -> set-up of new components -> per-frame
-    /// callbacks -> delayed calls and routines due -> the systems' frame update (tweens first) -> late-frame
-    /// callbacks -> render (the GUI pass is recorded, then the presenter draws the cameras by depth, the heads-up
-    /// layer and the GUI) -> end of frame (destroys, then a requested scene load, then one write of what was saved).
+    /// (physics-step callbacks, then integration and contact callbacks) -> work posted from other threads
+    /// (<see cref="Post"/>) -> set-up of new components -> per-frame callbacks -> delayed calls and routines due -> the
+    /// systems' frame update (tweens first) -> late-frame callbacks -> render (the GUI pass is recorded, then the
+    /// presenter draws the cameras by depth, the heads-up layer and the GUI) -> end of frame (destroys, then a
+    /// requested scene load, then one write of what was saved).
+    /// A frame that begins while the world is covered runs held (<see cref="IsHeld"/>): its clocks stand still, so it
+    /// has no physics step and the systems move nothing; posted work, delayed calls and routines wait; set-up,
+    /// per-frame and late-frame callbacks reach only components that run while held; the GUI pass draws everything.
     /// Every stage calls the systems in <see cref="SystemOrder"/>.
     /// </summary>
     public void Frame(float realSeconds)
     {
-        int physicsSteps = Time.Advance(realSeconds);
+        IsHeld = IsCovered;
+        int physicsSteps = Time.Advance(realSeconds, IsHeld);
         Input.Sample(Time.UnscaledDeltaTime);
         for (int s = 0; s < physicsSteps; s++) RunPhysicsStep();
+        if (!IsHeld) RunPosted();
         RunSetUps();
         RunCallbacks(frameCallbacks, Callback.Frame);
-        Invokes.Tick();
-        Routines.Tick();
+        if (!IsHeld)
+        {
+            Invokes.Tick();
+            Routines.Tick();
+        }
         foreach (var system in systems) system.FrameUpdate();
         RunCallbacks(lateFrameCallbacks, Callback.LateFrame);
         foreach (var system in systems) system.GuiPassBegin();
@@ -63,7 +72,7 @@ public sealed partial class World
         {
             var c = awaitingSetUp[i];
             if (c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || (IsHeld && !c.RunsWhileHeld))
             {
                 awaitingSetUp[kept++] = c;
                 continue;
@@ -89,6 +98,8 @@ public sealed partial class World
         {
             var c = list[i];
             if (!c.IsSetUp || !c.IsActiveAndEnabled) continue;
+            // Behind a cover the game is only drawn, as it stood.
+            if (IsHeld && !c.RunsWhileHeld && which != Callback.Gui) continue;
             try
             {
                 switch (which)

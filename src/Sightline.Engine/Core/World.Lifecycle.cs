@@ -47,6 +47,7 @@ public sealed partial class World
     {
         c.IsLoaded = true;
         var traits = ComponentTraits.Of(c.GetType());
+        c.RunsWhileHeld = traits.RunsWhileHeld;
         if (traits.Frame) frameCallbacks.Add(c);
         if (traits.LateFrame) lateFrameCallbacks.Add(c);
         if (traits.PhysicsStep) physicsCallbacks.Add(c);

@@ -44,6 +44,12 @@ public sealed class GuiSystem : WorldSystem
     /// <summary>The press the buttons follow this frame.</summary>
     public GuiPointer Pointer { get; } = new();
 
+    /// <summary>
+    /// Whether the component now drawing may be pressed: false while the world is held for all but the components
+    /// that run while held, so a press on a cover never reaches the game drawn beneath it.
+    /// </summary>
+    public bool TakesInput { get; private set; } = true;
+
     /// <summary>This frame's commands; in drawing order once the pass has ended.</summary>
     public IReadOnlyList<GuiCommand> Commands => commands;
 
@@ -97,10 +103,10 @@ public sealed class GuiSystem : WorldSystem
     }
 
     /// <summary>A press that began inside the rectangle (under the current matrix) is held inside it now.</summary>
-    public bool IsPressedOver(Rect rect) => Pointer.IsHeld && Hits(rect, Pointer.PressPosition) && Hits(rect, Pointer.Position);
+    public bool IsPressedOver(Rect rect) => TakesInput && Pointer.IsHeld && Hits(rect, Pointer.PressPosition) && Hits(rect, Pointer.Position);
 
     /// <summary>A press that began inside the rectangle (under the current matrix) was let go inside it this frame.</summary>
-    public bool IsClickedOn(Rect rect) => Pointer.WasReleased && Hits(rect, Pointer.PressPosition) && Hits(rect, Pointer.Position);
+    public bool IsClickedOn(Rect rect) => TakesInput && Pointer.WasReleased && Hits(rect, Pointer.PressPosition) && Hits(rect, Pointer.Position);
 
     // Made during a frame (often inside a component's OnGui), it follows this frame's press at once.
     protected override void OnAttached() => Pointer.Update(World);
@@ -112,9 +118,17 @@ public sealed class GuiSystem : WorldSystem
         Pointer.Update(World);
     }
 
-    protected internal override void GuiCallbackBegin(Component component) => ResetState();
+    protected internal override void GuiCallbackBegin(Component component)
+    {
+        ResetState();
+        TakesInput = !World.IsHeld || component.RunsWhileHeld;
+    }
 
-    protected internal override void GuiPassEnd() => commands.Sort(DrawOrder);
+    protected internal override void GuiPassEnd()
+    {
+        commands.Sort(DrawOrder);
+        TakesInput = true;
+    }
 
     void ResetState()
     {

@@ -56,7 +56,7 @@ public sealed class RichTextLabel : Component
         linkStyle.TextColor = LinkColor;
         for (int i = 0; i < runTexts.Length; i++)
             gui.Label(RunArea(i), runTexts[i], runLinks[i] >= 0 ? linkStyle : plainStyle);
-        if (!gui.Pointer.WasReleased) return;
+        if (!gui.TakesInput || !gui.Pointer.WasReleased) return;
         int pressed = LinkUnder(gui.Pointer.PressPosition);
         if (pressed >= 0 && pressed == LinkUnder(gui.Pointer.Position)) LinkClicked?.Invoke(parsed.Links[pressed].Name);
     }

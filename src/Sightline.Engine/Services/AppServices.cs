@@ -16,7 +16,11 @@ public sealed class AppServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>In the background: the host said so, or something over the game holds it there.</summary>
     public bool IsPaused { get; private set; }
+
+    bool hostPaused;
+    int holds;
 
     public bool IsFocused { get; private set; } = true;
 
@@ -52,8 +56,61 @@ public sealed class AppServices
         }
     }
 
-    /// <summary>Tells every live component the application was paused or resumed (e.g. the window was minimised).</summary>
+    /// <summary>
+    /// Raised when the application is about to come back to the foreground, before any component is told it resumed:
+    /// a handler may still put something over the game (an app-open advert, which holds the pause), and then no
+    /// component hears of the resume until that is gone.
+    /// </summary>
+    public event Action? Resuming;
+
+    /// <summary>
+    /// The host's word that the application went to the background or came back (e.g. the window was minimised or
+    /// restored). Components are told of a pause at once; of a resume only once nothing holds the application away.
+    /// </summary>
     public void NotifyPause(bool paused)
+    {
+        if (hostPaused == paused) return;
+        hostPaused = paused;
+        if (paused) Tell(paused: true);
+        else ComeBack();
+    }
+
+    /// <summary>Sends the application to the background until <see cref="ReleasePaused"/>, as a full-screen advert on a phone does.</summary>
+    public void HoldPaused()
+    {
+        holds++;
+        Tell(paused: true);
+    }
+
+    /// <summary>Lets go of one <see cref="HoldPaused"/>: the application comes back when nothing else keeps it away.</summary>
+    public void ReleasePaused()
+    {
+        if (holds == 0) return;
+        holds--;
+        ComeBack();
+    }
+
+    void ComeBack()
+    {
+        if (!IsPaused || hostPaused || holds > 0) return;
+        if (Resuming is { } resuming)
+        {
+            foreach (var handler in resuming.GetInvocationList())
+            {
+                try
+                {
+                    ((Action)handler)();
+                }
+                catch (Exception ex)
+                {
+                    world.Log.Error("A handler of the application's return failed", ex);
+                }
+            }
+        }
+        if (holds == 0) Tell(paused: false);
+    }
+
+    void Tell(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;

@@ -2,7 +2,9 @@ namespace Sightline.Engine.Timing;
 
 /// <summary>
 /// The clocks of a world. Scaled time follows the time scale (it stands still at 0); unscaled time is real time
-/// since start. Readings are single precision as behaviours expect; the exact double values drive the engine.
+/// since start. Both stand still in a frame the world is held behind a cover (a full-screen advert), as an app's
+/// clocks do behind one on a phone; only <see cref="RealTime"/> runs on, for what stands outside the game.
+/// Readings are single precision as behaviours expect; the exact double values drive the engine.
 /// </summary>
 public sealed class GameTime
 {
@@ -13,6 +15,7 @@ public sealed class GameTime
     public const float PhysicsStep = 0.02f;
 
     float timeScale = 1f;
+    double realTimeExact;
     double sceneLoadedAt;
     double physicsAccumulator;
 
@@ -25,8 +28,14 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
     public float TimeSinceSceneLoad => (float)(ScaledTimeExact - sceneLoadedAt);
 
-    /// <summary>Real seconds since start.</summary>
+    /// <summary>Real seconds the world has run since start, not counting frames it was held.</summary>
     public float UnscaledTime => (float)UnscaledTimeExact;
+
+    /// <summary>
+    /// Real seconds since start, held frames included: for what is not the game, a cover over it (an advert's own
+    /// countdown) or a scripted player. Game logic reads <see cref="UnscaledTime"/>.
+    /// </summary>
+    public float RealTime => (float)realTimeExact;
 
     /// <summary>Scaled seconds of this frame; the physics step while physics callbacks run.</summary>
     public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameDeltaTime;
@@ -52,12 +61,17 @@ public sealed class GameTime
         }
     }
 
-    /// <summary>Moves the clocks on by one frame of real time and returns how many physics steps are due.</summary>
-    internal int Advance(float realSeconds)
+    /// <summary>
+    /// Moves the clocks on by one frame of real time and returns how many physics steps are due; a held frame moves
+    /// only <see cref="RealTime"/> and the frame count, and has no physics step.
+    /// </summary>
+    internal int Advance(float realSeconds, bool held)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0f) realSeconds = 0f;
         realSeconds = Math.Min(realSeconds, MaximumFrameTime);
         FrameCount++;
+        realTimeExact += realSeconds;
+        if (held) realSeconds = 0f;
         UnscaledDeltaTime = realSeconds;
         UnscaledTimeExact += realSeconds;
         FrameDeltaTime = realSeconds * timeScale;

@@ -1,13 +1,12 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Sightline.Game.Ads;
 
 /// <summary>
 /// What every advert format slot of the facade shares: its unit ids tried in order as a fallback chain, where it is
-/// in that list, and the SDK's answers. The SDK answers on a thread of its own, so an answer is only noted there
-/// (with the number of the load it belongs to) and acted on in the slot's next frame on the main thread; answers of
-/// a load that has since been replaced by a newer one are dropped.
+/// in that list, and the SDK's answers. The SDK answers on a thread of its own, so an answer is only posted from there
+/// to the main thread (<see cref="World.Post"/>, with the number of the load it belongs to) and acted on in the next
+/// frame; answers of a load that has since been replaced by a newer one are dropped.
 /// </summary>
 public abstract class AdFormatSlot : Component
 {
@@ -23,7 +22,6 @@ public abstract class AdFormatSlot : Component
     /// <summary>A load is under way or a loaded advert has not been shown yet.</summary>
     public bool AdLoading;
 
-    readonly ConcurrentQueue<(int Load, AdAnswer Answer, FullScreenAd? Advert)> answers = new();
     int latestLoad;
 
     protected enum AdAnswer { Loaded, Failed, Closed }
@@ -53,8 +51,14 @@ public abstract class AdFormatSlot : Component
     /// <summary>Starts a new load: from now on only answers carrying the number returned here are acted on.</summary>
     protected int BeginLoad() => ++latestLoad;
 
-    /// <summary>Notes an answer of the SDK; safe on any thread.</summary>
-    protected void Note(int load, AdAnswer answer, FullScreenAd? advert = null) => answers.Enqueue((load, answer, advert));
+    /// <summary>Hands an answer of the SDK to the main thread; safe on any thread.</summary>
+    protected void Note(int load, AdAnswer answer, FullScreenAd? advert = null) => World.Post(() =>
+    {
+        if (IsActiveAndEnabled && load == latestLoad) OnAnswer(answer, advert);
+    });
+
+    /// <summary>Pays the caller's reward on the main thread, in the frame after the SDK reports it (on its own thread).</summary>
+    protected void PassRewardOn(FullScreenAd advert, Action? reward) => advert.EarnedReward += _ => World.Post(() => reward?.Invoke());
 
     /// <summary>
     /// The fallback chain after a failed load: true when there is a next id to load with (<see cref="AdCount"/> moved
@@ -71,12 +75,6 @@ public abstract class AdFormatSlot : Component
         AdLoading = false;
         AdCount = 0;
         return false;
-    }
-
-    protected override void OnFrame()
-    {
-        while (answers.TryDequeue(out var noted))
-            if (noted.Load == latestLoad) OnAnswer(noted.Answer, noted.Advert);
     }
 
     /// <summary>Acts on an answer of the latest load, on the main thread.</summary>

@@ -5,8 +5,8 @@ namespace Sightline.Game.Ads;
 /// <summary>
 /// The process-wide ads facade: one instance for the whole run, on an object kept across scene loads with its
 /// format slots as children. Once consent is known, <see cref="initialize"/> starts the SDK; when the SDK reports
-/// back (on a thread of its own, so the report is only noted there) the next frame logs the adapters and preloads
-/// the full-screen formats. Every show and hide returns at once and reports nothing; before initialisation has
+/// back (on a thread of its own, so the report is only posted from there to the main thread) the next frame logs the
+/// adapters and preloads the full-screen formats. Every show and hide returns at once and reports nothing; before initialisation has
 /// finished only <see cref="ShowBanner"/> does anything. A scene started directly (without the first scene) may
 /// have no instance: callers check for null.
 /// </summary>
@@ -43,8 +43,6 @@ public sealed class AdsManagerWrapper : Component
     bool consent;
     bool duplicate;
     Routine? preloading;
-    // Written by the SDK's thread, taken by the main thread.
-    IReadOnlyDictionary<string, AdapterStatus>? reportedAdapters;
 
     /// <summary>Makes the facade with its slots once per run; later calls return the instance already made.</summary>
     public static AdsManagerWrapper Create(World world)
@@ -102,14 +100,13 @@ public sealed class AdsManagerWrapper : Component
         Log("Init Called");
         consent = agree;
         var sdk = World.GetSystem<AdsSdk>();
-        sdk.Initialize(adapters => Volatile.Write(ref reportedAdapters, adapters));
+        sdk.Initialize(adapters => World.Post(() => OnInitialised(adapters)));
         if (testDeviceIds.Count > 0) sdk.SetRequestConfiguration(new AdRequestConfiguration(testDeviceIds.ToArray()));
     }
 
-    protected override void OnFrame()
+    void OnInitialised(IReadOnlyDictionary<string, AdapterStatus> adapters)
     {
-        if (Volatile.Read(ref reportedAdapters) == null) return;
-        var adapters = Interlocked.Exchange(ref reportedAdapters, null)!;
+        if (!IsActiveAndEnabled) return;
         foreach (var (name, status) in adapters)
             World.Log.Log(status.State == AdapterState.Ready ? $"Adapter: {name} is initialized." : $"Adapter: {name} not ready.");
         StopRoutine(preloading);

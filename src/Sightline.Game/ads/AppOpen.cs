@@ -3,7 +3,9 @@ namespace Sightline.Game.Ads;
 /// <summary>
 /// The app-open slot: shown by the consent screen through the facade, and by itself when the player comes back to
 /// the game, at most once in <see cref="ResumeSpacingSeconds"/> and never on the return from an advert the game
-/// showed. Wall-clock time comes from the SDK's clock, so tests can move it.
+/// showed. It decides as the application is about to resume, before any component is told so: when it shows itself,
+/// the game stays in the background behind it and hears of the resume only once it is closed. Wall-clock time comes
+/// from the SDK's clock, so tests can move it.
 /// </summary>
 public sealed class AppOpen : CompletionFullScreenFormat
 {
@@ -33,9 +35,13 @@ public sealed class AppOpen : CompletionFullScreenFormat
         StartOverUnlessLoading();
     }
 
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnEnabled() => World.Application.Resuming += OnResuming;
+
+    protected override void OnDisabled() => World.Application.Resuming -= OnResuming;
+
+    void OnResuming()
     {
-        if (paused || Facade is not { InitSucceded: true } facade) return;
+        if (Facade is not { InitSucceded: true } facade) return;
         var now = Sdk.Clock.GetUtcNow().UtcDateTime;
         if (!facade.AdShown && (now - Time1ForAds).TotalSeconds > ResumeSpacingSeconds)
         {

@@ -1,15 +1,12 @@
 namespace Sightline.Game.Ads;
 
 /// <summary>
-/// The rewarded-video slot. The reward the SDK reports (on its own thread) is only noted; the caller's action runs
-/// on the main thread in the frame after, once per reward, and never for a video closed early.
+/// The rewarded-video slot. The reward the SDK reports (on its own thread) is only posted to the main thread; the
+/// caller's action runs there in the frame after, once per reward, and never for a video closed early.
 /// </summary>
 public sealed class Rewarded : ListenedFullScreenFormat
 {
     static readonly AdLogTexts LogTexts = new("Rewarded Loading with ID Number", "Rewarded Loaded with ID Number", "Rewarded Failed to Load", "Rewarded Show Called");
-
-    /// <summary>The SDK has reported that the viewer earned the reward.</summary>
-    public bool isRewarded;
 
     /// <summary>What to run when the reward is earned.</summary>
     public Action? RewardHandle;
@@ -22,17 +19,10 @@ public sealed class Rewarded : ListenedFullScreenFormat
 
     public void ShowAd(Action? reward)
     {
-        RewardHandover.Clear(ref isRewarded);
         TryShow(advert =>
         {
             RewardHandle = reward;
-            advert.EarnedReward += _ => RewardHandover.Note(ref isRewarded);
+            PassRewardOn(advert, reward);
         });
-    }
-
-    protected override void OnFrame()
-    {
-        base.OnFrame();
-        RewardHandover.RunIfEarned(ref isRewarded, RewardHandle);
     }
 }

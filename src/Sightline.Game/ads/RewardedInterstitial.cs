@@ -2,14 +2,11 @@ namespace Sightline.Game.Ads;
 
 /// <summary>
 /// The rewarded-interstitial slot, announced by the countdown panel. Its reward reaches the caller as the rewarded
-/// video's does: noted on the SDK's thread, run on the main thread in the next frame.
+/// video's does: posted from the SDK's thread, run on the main thread in the next frame.
 /// </summary>
 public sealed class RewardedInterstitial : CompletionFullScreenFormat
 {
     static readonly AdLogTexts LogTexts = new("RewardInterStitial Loading ID Number", null, "RewardInterStitial Failed to Load", "RewardInterStitial Showed");
-
-    /// <summary>The SDK has reported that the viewer earned the reward.</summary>
-    public bool isRewarded;
 
     /// <summary>What to run when the reward is earned.</summary>
     public Action? RewardHandle;
@@ -39,14 +36,9 @@ public sealed class RewardedInterstitial : CompletionFullScreenFormat
         RewardHandle = reward;
         Log(Texts.Shown);
         AdLoading = false;
-        AdView.EarnedReward += _ => RewardHandover.Note(ref isRewarded);
+        PassRewardOn(AdView, reward);
         AdView.Show();
         StartOverUnlessLoading();
     }
 
-    protected override void OnFrame()
-    {
-        base.OnFrame();
-        RewardHandover.RunIfEarned(ref isRewarded, RewardHandle);
-    }
 }

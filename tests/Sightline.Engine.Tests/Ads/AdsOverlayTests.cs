@@ -72,6 +72,67 @@ public class AdsOverlayTests
         protected internal override void OnApplicationPause(bool paused) => Heard?.Add(paused);
     }
 
+    /// <summary>Brings up an advert the first time the application is about to come back, as an app-open slot does.</summary>
+    sealed class ShowOnReturn : Component
+    {
+        public FullScreenAd? Advert;
+        protected internal override void OnEnabled() => World.Application.Resuming += Show;
+        protected internal override void OnDisabled() => World.Application.Resuming -= Show;
+
+        void Show()
+        {
+            Advert?.Show();
+            Advert = null;
+        }
+    }
+
+    [Fact]
+    public void A_return_that_brings_up_an_advert_is_heard_as_a_resume_by_no_component_until_the_advert_closes_then_by_every_one()
+    {
+        var (before, after) = (new List<bool>(), new List<bool>());
+        world.CreateObject("Before").AddComponent<PauseListener>().Heard = before;
+        var shower = world.CreateObject("Shower").AddComponent<ShowOnReturn>();
+        world.CreateObject("After").AddComponent<PauseListener>().Heard = after;
+        var advert = sdk.CreateInterstitial("unit");
+        var events = AdEventLog.Of(advert);
+        advert.Load();
+        Assert.True(events.WaitForStart("loaded"));
+        shower.Advert = advert;
+
+        world.Application.NotifyPause(true);
+        world.Application.NotifyPause(false);
+        host.RunFrames(5);
+
+        Assert.Same(advert, sdk.Showing);
+        Assert.True(world.Application.IsPaused);
+        Assert.Equal([true], before);
+        Assert.Equal([true], after);
+        Click(Layout.Close.Center);
+        Assert.False(world.Application.IsPaused);
+        Assert.Equal([true, false], before);
+        Assert.Equal([true, false], after);
+    }
+
+    [Fact]
+    public void The_application_comes_back_only_once_both_the_advert_is_closed_and_the_window_is_restored()
+    {
+        var pauses = new List<bool>();
+        world.CreateObject("Listener").AddComponent<PauseListener>().Heard = pauses;
+        ShowLoaded(sdk.CreateInterstitial("first"));
+        world.Application.NotifyPause(true);
+        world.Application.NotifyPause(false);
+        Assert.True(world.Application.IsPaused);
+        Click(Layout.Close.Center);
+        Assert.Equal([true, false], pauses);
+
+        ShowLoaded(sdk.CreateInterstitial("second"));
+        world.Application.NotifyPause(true);
+        Click(Layout.Close.Center);
+        Assert.True(world.Application.IsPaused);
+        world.Application.NotifyPause(false);
+        Assert.Equal([true, false, true, false], pauses);
+    }
+
     [Fact]
     public void A_click_on_the_card_away_from_the_close_button_leaves_it_up_even_across_a_scene_load()
     {

@@ -43,8 +43,7 @@ internal sealed class AdsStage
     public void Preload()
     {
         AdsWaits.Initialise(Host, Ads);
-        Assert.True(AdsWaits.RunFramesUntil(Host, () => Ads._inter!.AdView is { IsLoaded: true } && Ads._rewarded!.AdView is { IsLoaded: true }
-            && Ads._rewardInter!.IsAdAvailable() && Ads._appOpen!.IsAdAvailable), "the preloaded formats never all loaded");
+        Assert.True(AdsWaits.RunFramesUntil(Host, () => AdsWaits.AllPreloaded(Ads)), "the preloaded formats never all loaded");
     }
 
     /// <summary>Plays frames until the line has been logged this many times.</summary>

@@ -20,6 +20,10 @@ internal static class AdsWaits
         return true;
     }
 
+    /// <summary>Every full-screen format the facade preloads holds a loaded advert.</summary>
+    public static bool AllPreloaded(AdsManagerWrapper ads) => ads._inter!.AdView is { IsLoaded: true } && ads._rewarded!.AdView is { IsLoaded: true }
+        && ads._rewardInter!.IsAdAvailable() && ads._appOpen!.IsAdAvailable;
+
     /// <summary>Initialises the facade with consent and plays frames until its preloading has finished.</summary>
     public static void Initialise(HeadlessHost host, AdsManagerWrapper ads)
     {

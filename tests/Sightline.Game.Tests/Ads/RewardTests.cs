@@ -32,4 +32,23 @@ public class RewardTests
         Assert.Equal(rewards, runs.Count);
         Assert.All(runs, run => Assert.True(run.Frame > closedIn && run.Thread == stage.Log.MainThread));
     }
+
+    [Fact]
+    public void A_reward_reported_before_the_next_frame_is_paid_though_another_video_is_asked_for_first()
+    {
+        int paid = 0;
+        stage.Ads.ShowRewardedVideo(() => paid++);
+        using var reported = new ManualResetEventSlim();
+        stage.Ads._rewarded!.AdView!.EarnedReward += _ => reported.Set();
+        stage.Host.RunSeconds(stage.Sdk.RewardAfterSeconds);
+        stage.CloseAdvert();
+        Assert.True(reported.Wait(AdsWaits.Patience), "the SDK never reported the reward");
+
+        // Asked for at once, before a frame has run: nothing is loaded yet, so nothing shows.
+        stage.Ads.ShowRewardedVideo(null);
+        Assert.Null(stage.Sdk.Showing);
+        stage.Host.RunFrames(30);
+
+        Assert.Equal(1, paid);
+    }
 }

@@ -88,13 +88,7 @@ public sealed class EscapeContinueTests : IDisposable
         return new Vector2(screen.X, stage.World.Screen.Height - screen.Y);
     }
 
-    static void Click(ShippedLevelStage stage, Vector2 at)
-    {
-        stage.Host.MouseDown(at);
-        stage.Host.RunFrame();
-        stage.Host.MouseUp();
-        stage.Host.RunFrame();
-    }
+    static void Click(ShippedLevelStage stage, Vector2 at) => Gestures.Click(stage.Host, at);
 
     public void Dispose() => File.Delete(adsFile);
 }

@@ -120,6 +120,8 @@ public sealed class MissionPauseTests
         using var stage = new MissionStage(level: 3, adsReady: true);
         var button = stage.Fps.pauseButton!;
         stage.Click(button);
+        // The advert asked for, if it was ready, holds the game behind it until the player closes it.
+        if (stage.World.GetSystem<AdsSdk>().Showing != null) Gestures.Click(stage.Host, AdCardLayout.For(stage.World.Screen.Width, stage.World.Screen.Height).Close.Center);
         stage.Click(button);
 
         Assert.Equal(2, stage.InterstitialsAskedFor);

@@ -38,11 +38,19 @@ internal sealed class FlowStage : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>Seconds of game time until the scene is shown, or null when it is not within the limit.</summary>
+    /// <summary>
+    /// Seconds of game time until the scene is shown, or null when it is not within the limit. A full-screen advert
+    /// that comes up meanwhile (the SDK's answers arrive on its own threads, in real time) is closed as a player
+    /// would close it; the game's time stands still behind it, so it counts for nothing.
+    /// </summary>
     public float? SecondsUntil(string scene, float limitSeconds)
     {
         float start = World.Time.UnscaledTime;
-        bool reached = Host.RunUntil(() => ActiveScene == scene, (int)(limitSeconds * 60f) + 2);
+        bool reached = Host.RunUntil(() =>
+        {
+            if (World.FindSystem<AdsSdk>() is { Showing: not null }) Click(AdCardLayout.For(World.Screen.Width, World.Screen.Height).Close.Center);
+            return ActiveScene == scene;
+        }, (int)(limitSeconds * 60f) + 2);
         return reached ? World.Time.UnscaledTime - start : null;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Sightline.Game.Tests;
 
-/// <summary>Touches as a finger makes them, fed into a headless host frame by frame.</summary>
+/// <summary>Touches as a finger makes them and mouse clicks, fed into a headless host frame by frame.</summary>
 internal static class Gestures
 {
     /// <summary>A finger down and up again at a point, each in its own frame.</summary>
@@ -11,6 +11,15 @@ internal static class Gestures
         host.TouchDown(finger, at);
         host.RunFrame();
         host.TouchUp(finger, at);
+        host.RunFrame();
+    }
+
+    /// <summary>A mouse click at a point: the button pressed in one frame and let go in the next.</summary>
+    public static void Click(HeadlessHost host, Vector2 at)
+    {
+        host.MouseDown(at);
+        host.RunFrame();
+        host.MouseUp();
         host.RunFrame();
     }
 }

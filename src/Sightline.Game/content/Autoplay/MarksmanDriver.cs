@@ -11,8 +11,10 @@ namespace Sightline.Game.Content.Autoplay;
 /// On the hunts that ask for kills in mid-leap it follows only deer still running, aims at the body and fires only
 /// while the one it follows leaps a hurdle. Everything it does reaches the game as fed input, seen the
 /// next frame, so it acts after the frame's animation has placed the hit colliders. Joined for the whole game, it
-/// stays across scene loads and clicks its way through the menu screens from one mission to the next.
+/// stays across scene loads and clicks its way through the menu screens from one mission to the next. A player stands
+/// outside the game, so it goes on while an advert holds the world and closes the advert as a player would.
 /// </summary>
+[RunsWhileHeld]
 public sealed class MarksmanDriver : Component
 {
     public const string ObjectName = "Marksman";

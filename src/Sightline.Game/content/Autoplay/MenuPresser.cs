@@ -8,7 +8,8 @@ namespace Sightline.Game.Content.Autoplay;
 /// screen, "not now" to a rate-us question), pressing in one frame and letting go in the next, and then gives the game
 /// a moment before the next click. On the level pages it first picks the highest open level this build has, tapping
 /// its thumbnail or paging the strip towards it. An advert on screen comes first: it is looked at for a few seconds
-/// and closed with its close button, a rewarded one only once its reward is earned.
+/// and closed with its close button, a rewarded one only once its reward is earned. Its pauses are on real time, held
+/// frames included, as a player's are: the game's own clocks stand still behind an advert.
 /// </summary>
 internal sealed class MenuPresser(World world)
 {
@@ -35,20 +36,20 @@ internal sealed class MenuPresser(World world)
         {
             world.Input.FeedMouseButton(MouseButton.Primary, false);
             pressing = false;
-            nextClickAt = world.Time.UnscaledTime + Pause;
+            nextClickAt = world.Time.RealTime + Pause;
             return true;
         }
         if (world.FindSystem<AdsSdk>() is { Showing: { } advert } sdk)
         {
             float watchFor = advert.IsRewarded ? MathF.Max(AdvertSeconds, sdk.RewardAfterSeconds) : AdvertSeconds;
-            if (world.Time.UnscaledTime >= nextClickAt && world.Time.UnscaledTime - sdk.ShownAt >= watchFor)
+            if (world.Time.RealTime >= nextClickAt && sdk.ShownFor >= watchFor)
                 Click(FromTopLeft(AdCardLayout.For(world.Screen.Width, world.Screen.Height).Close.Center), $"closing the {advert.Format} advert");
             return true;
         }
         if (world.FindComponent<LoadingScreen>() is { IsActiveAndEnabled: true }) return true;
         var (point, what) = Target();
         if (what == null) return MenuShown();
-        if (world.Time.UnscaledTime < nextClickAt) return true;
+        if (world.Time.RealTime < nextClickAt) return true;
         Click(point, "pressing " + what);
         return true;
     }
