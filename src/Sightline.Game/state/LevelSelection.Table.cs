@@ -34,7 +34,9 @@ public partial class LevelSelection
 
     public static readonly int[] headshotRowKill = new int[20];
 
-    public static readonly int[] jumpKill = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 15];
+    // Level 18 asks what its text says, 5 kills in mid-leap on a 9-minute clock, like the two hunts after it: with no
+    // target at all, its first kill of any deer would win it.
+    public static readonly int[] jumpKill = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 5, 10, 15];
 
     public static readonly int[] jeepKill = new int[20];
 
@@ -43,7 +45,7 @@ public partial class LevelSelection
 
     public static readonly int[] secondsToKill = new int[21];
 
-    public static readonly int[] timeMinutes = [3, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 4, 5, 3, 5, 5, 6, 7];
+    public static readonly int[] timeMinutes = [3, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 4, 5, 3, 5, 9, 6, 7];
 
     public static readonly int[] timeSeconds = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 25, 45, 0, 0, 0, 0, 0, 0, 0];
 

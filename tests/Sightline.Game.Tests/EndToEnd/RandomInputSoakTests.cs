@@ -4,15 +4,15 @@ using Xunit.Abstractions;
 namespace Sightline.Game.Tests.EndToEnd;
 
 /// <summary>
-/// Every shipped level, loaded as the game loads it, played for ten minutes of mission frames by a seeded player who
-/// presses at random: nothing fails on the way and the mission ends on the result screen, by a wrong kill, an escape,
-/// a win or the clock. The longest clock is seven minutes and the player waits on dialogs for a minute at most (a few
-/// presses besides), so a mission still going after ten minutes is stuck.
+/// Every shipped level, loaded as the game loads it, played by a seeded player who presses at random for the longest
+/// clock of the mission table and two minutes more: nothing fails on the way and the mission ends on the result screen,
+/// by a wrong kill, an escape, a win or the clock. The player waits on dialogs for a minute at most (a few presses
+/// besides), so a mission still going by then is stuck.
 /// </summary>
 [Collection("GameState")]
 public sealed class RandomInputSoakTests(ITestOutputHelper output)
 {
-    const int Frames = 10 * 60 * 60;
+    static readonly int Frames = (Enumerable.Range(1, LevelSelection.timeMinutes.Length).Max(MissionTable.TimeLimitSeconds) + 2 * 60) * 60;
 
     /// <summary>Every mission file in the shipped content folder, so a level joins as soon as its file does.</summary>
     public static TheoryData<int> ShippedLevels()
@@ -25,7 +25,7 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Ten_minutes_of_random_input_end_the_mission_on_the_result_screen_without_a_fault(int level)
+    public void Random_input_past_the_longest_clock_ends_the_mission_on_the_result_screen_without_a_fault(int level)
     {
         // The seed is the level's own, so a failing row can be played again exactly; the rifle changes with it.
         int seed = level;

@@ -163,6 +163,17 @@ internal sealed class MissionStage : IDisposable
         return target;
     }
 
+    /// <summary>
+    /// Body kills at point blank until one kill is left to meet a kills-only objective (level 1's), with the last body
+    /// removed from the line of fire: the next kill is the final one.
+    /// </summary>
+    public void KillAllButTheLast()
+    {
+        Assert.Equal(0, Fps.headshotKill + Fps.headshotsKillInRow + Fps.jumpKill);
+        while (Fps.normalKills > 1) Kill('B');
+        Assert.True(Host.RunUntil(() => World.Find(OpponentName) == null, 200), "the last opponent's body was never removed");
+    }
+
     public void Dispose()
     {
         try

@@ -14,8 +14,6 @@ public sealed class ObjectiveAccountingTests
     // A seventh body kill does not count while two headshots are owed; all eight opponents dead with one
     // headshot, the objective can no longer be met.
     [InlineData(2, "BBBBBBBH", "1/8 2/8 3/8 4/8 5/8 6/8 6/8 7/8", false)]
-    // Every target is 0: the counter reads 0/0 and the first kill is the final one.
-    [InlineData(18, "B", "0/0", true)]
     public void Kills_count_toward_the_objective_and_end_the_mission(int level, string kills, string counters, bool won)
     {
         using var stage = new MissionStage(level);
@@ -43,11 +41,13 @@ public sealed class ObjectiveAccountingTests
     }
 
     // A hunt asking for kills in mid-leap counts only those, and the asked number wins it.
-    [Fact]
-    public void Kills_in_mid_leap_count_toward_a_hunt_s_jump_kills_and_only_they()
+    [Theory]
+    [InlineData(18, 5)]
+    [InlineData(19, 10)]
+    [InlineData(20, 15)]
+    public void Kills_in_mid_leap_count_toward_a_hunt_s_jump_kills_and_only_they(int level, int asked)
     {
-        using var stage = new MissionStage(19);
-        int asked = LevelSelection.jumpKill[18];
+        using var stage = new MissionStage(level);
         Assert.Equal("0/" + asked, stage.KillCounter);
         stage.Kill('B');
         Assert.Equal("0/" + asked, stage.KillCounter);
@@ -105,7 +105,8 @@ public sealed class ObjectiveAccountingTests
     [Fact]
     public void The_final_kill_locks_the_pause_button_and_marks_the_last_bullet()
     {
-        using var stage = new MissionStage(level: 18);
+        using var stage = new MissionStage(level: 1);
+        stage.KillAllButTheLast();
         stage.Kill('H');
         Assert.True(stage.Fps.isGameEnd);
         Assert.True(GameConstants.islastBUllet);

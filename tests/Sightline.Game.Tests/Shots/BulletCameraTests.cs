@@ -88,7 +88,8 @@ public sealed class BulletCameraTests
     [Fact]
     public void The_final_kill_shows_no_caption_and_wins_the_mission_after_the_hold()
     {
-        using var stage = new MissionStage(level: 18);
+        using var stage = new MissionStage(level: 1);
+        stage.KillAllButTheLast();
         var target = stage.SpawnOpponent(headOnRay: true, Range);
         ShotTargets.Shoot(stage);
         var bullet = stage.World.FindComponent<Bullet>()!;
@@ -161,16 +162,17 @@ public sealed class BulletCameraTests
         Assert.True(GameConstants.isFireEnabled);
     }
 
-    // A kill shot whose bullet cannot finish its flight, on level 2 (a headshot: play goes on) and level 18 (the final
-    // kill: the mission is won). The target may vanish mid-flight, or no bullet may fly at all.
+    // A kill shot whose bullet cannot finish its flight, a headshot on level 2 (play goes on) and level 1's final kill
+    // (the mission is won). The target may vanish mid-flight, or no bullet may fly at all.
     [Theory]
-    [InlineData(2, "target gone")]
-    [InlineData(18, "target gone")]
-    [InlineData(2, "no bullet")]
-    [InlineData(18, "no bullet")]
-    public void A_kill_shot_whose_bullet_cannot_land_still_lets_the_mission_go_on(int level, string fault)
+    [InlineData(false, "target gone")]
+    [InlineData(true, "target gone")]
+    [InlineData(false, "no bullet")]
+    [InlineData(true, "no bullet")]
+    public void A_kill_shot_whose_bullet_cannot_land_still_lets_the_mission_go_on(bool final, string fault)
     {
-        using var stage = new MissionStage(level: level);
+        using var stage = new MissionStage(level: final ? 1 : 2);
+        if (final) stage.KillAllButTheLast();
         var fps = stage.Fps;
         var target = stage.SpawnOpponent(headOnRay: true, Range);
         if (fault == "no bullet") fps.bulletTemplate = null;
@@ -187,7 +189,7 @@ public sealed class BulletCameraTests
             Assert.True(stage.Memory.Contains(LogLevel.Error, "no bullet template"));
         }
 
-        if (level == 18)
+        if (final)
         {
             Assert.True(stage.Host.RunUntil(() => stage.ActiveScene == MissionStage.GameOverScene, 300), "the final kill never won the mission");
             Assert.True(GameConstants.isMissionCompleted);

@@ -39,7 +39,7 @@ public sealed class MissionTableTests
     [InlineData(15, "Kill 25 Terrorists with 4 headshots", 25, 4, 0, 5, 0, 15000, 25)]
     [InlineData(16, "Kill 35 deers with MK11 Rifle", 35, 0, 0, 3, 0, 13850, null)]
     [InlineData(17, "Kill 60 deers with Mini Rifle", 60, 0, 0, 5, 0, 15000, null)]
-    [InlineData(18, "Kill 5 deers while jumping in 9 min", 0, 0, 0, 5, 0, 16500, null)]
+    [InlineData(18, "Kill 5 deers while jumping in 9 min", 0, 0, 5, 9, 0, 16500, null)]
     [InlineData(19, "Kill 10 deers while jumping in 6 min", 0, 0, 10, 6, 0, 18500, null)]
     [InlineData(20, "Kill 15 deers while jumping in 7 min", 0, 0, 15, 7, 0, 20000, null)]
     public void LevelRowMatches(
@@ -69,13 +69,19 @@ public sealed class MissionTableTests
         Assert.All(LevelSelection.secondsToKill, value => Assert.Equal(0, value));
     }
 
-    [Fact]
-    public void Level18HasNoKillTargetSoItsFirstKillCompletesIt()
+    // Each leap hunt asks for the kills in mid-leap and the clock its objective names, and for no other kills.
+    [Theory]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(20)]
+    public void A_leap_hunt_asks_what_its_objective_says(int level)
     {
-        const int i = 18 - 1;
-        Assert.Equal(
-            [0, 0, 0, 0],
-            new[] { LevelSelection.normalKill[i], LevelSelection.headshotKill[i], LevelSelection.headshotRowKill[i], LevelSelection.jumpKill[i] });
+        int i = level - 1;
+        var said = System.Text.RegularExpressions.Regex.Match(LevelSelection.missionObjectives[i], @"^Kill (\d+) deers while jumping in (\d+) min$");
+        Assert.True(said.Success, LevelSelection.missionObjectives[i]);
+        Assert.Equal(int.Parse(said.Groups[1].Value), LevelSelection.jumpKill[i]);
+        Assert.Equal(int.Parse(said.Groups[2].Value) * 60, MissionTable.TimeLimitSeconds(level));
+        Assert.Equal([0, 0, 0], new[] { LevelSelection.normalKill[i], LevelSelection.headshotKill[i], LevelSelection.headshotRowKill[i] });
     }
 
     [Theory]
