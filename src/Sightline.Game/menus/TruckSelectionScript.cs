@@ -69,6 +69,9 @@ public sealed class TruckSelectionScript : Component
     /// <summary>The armory's number for each carousel weapon, in carousel order (-1: not sold there).</summary>
     public int[] shopWeapons = [];
 
+    // Read once: nothing is bought while the carousel is open, and the lock is set every frame.
+    bool[] ownedInShop = [];
+
     int Level => GameConstants.levelNo;
 
     /// <summary>How many carousel weapons are open once <paramref name="completedLevels"/> levels are won (at least 1).</summary>
@@ -85,6 +88,7 @@ public sealed class TruckSelectionScript : Component
         int opened = GunsOpenedBy(StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1) - 1);
         if (opened > preferences.GetInt(PrefKeys.UnlockedGun, 1)) preferences.SetInt(PrefKeys.UnlockedGun, opened);
         unlockedGunIndex = preferences.GetInt(PrefKeys.UnlockedGun, 1);
+        ownedInShop = shopWeapons.Select(weapon => StoredProgress.Owns(World, weapon)).ToArray();
 
         clickSource = MenuSounds.AddClickSource(SceneObject);
         clickSound = clickSource.Clip;
@@ -216,7 +220,7 @@ public sealed class TruckSelectionScript : Component
         lockedImage?.SetActive(isLocked);
     }
 
-    bool OwnedInShop(int gun) => gun >= 0 && gun < shopWeapons.Length && StoredProgress.Owns(World, shopWeapons[gun]);
+    bool OwnedInShop(int gun) => gun >= 0 && gun < ownedInShop.Length && ownedInShop[gun];
 
     public void setGunDetails()
     {
