@@ -172,8 +172,6 @@ public static class Launcher
         if (options.Level is int levelNo)
         {
             GameConstants.levelNo = levelNo;
-            // Started past the menus, the mission pays its reward on top of the stored cash as it would after them.
-            GameConstants.totalCash = world.Preferences.GetInt(PrefKeys.TotalCash, 0);
             if (options.Weapon is { } weapon)
             {
                 var offer = Array.Find(ArmoryPrefab.Offers, o => o.Name == weapon);

@@ -7,9 +7,11 @@ namespace Sightline.Engine.Services;
 /// once on quit and on a scene change (<see cref="Flush"/>). Writing puts a temporary file of its own beside the
 /// target, flushes it to disk, renames it over the old file and syncs the folder, so neither a crash mid-write nor a
 /// power loss after it leaves anything but the last good file. Only a regular file of at most
-/// <see cref="MaxFileBytes"/> is read, and no larger one is written; anything else found under the name is moved
-/// aside, never overwritten. Neither loading nor writing throws into the game: problems go to the log. One process
-/// owns a data folder (<see cref="DataFolderLock"/>); the store itself does not check that.
+/// <see cref="MaxFileBytes"/> is read, and no larger one is written; a file is taken only when its values, written
+/// back, leave <see cref="GrowthRoomBytes"/> of that free, so what was read can still be saved once play adds to it
+/// (a store that outgrows that room itself still saves up to the limit, and is set aside when next opened).
+/// Anything else found under the name is moved aside, never overwritten. Neither loading nor writing throws into the
+/// game: problems go to the log. One process owns a data folder (<see cref="DataFolderLock"/>); the store itself does not check that.
 /// </summary>
 public sealed class Preferences
 {
@@ -17,6 +19,12 @@ public sealed class Preferences
 
     /// <summary>The largest file read or written: hundreds of times what the game stores, far below what hurts.</summary>
     public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// What a file read must leave free under <see cref="MaxFileBytes"/> once written back: far more than any
+    /// game's own progress takes, so the saves after a loaded file never outgrow what the writer may write.
+    /// </summary>
+    public const int GrowthRoomBytes = 64 << 10;
 
     const string TemporarySuffix = ".tmp";
     const string SetAsideSuffix = ".corrupt";
@@ -208,10 +216,14 @@ public sealed class Preferences
                 return malformed;
             }
 
-            // Taken only if it can be written back: a file the writer must refuse would block every later save.
-            if (PreferencesFile.ToBytes(loaded).Length > MaxFileBytes)
+            // Taken only if it can be written back with room to grow: escaping and layout may make the written form
+            // larger than the file read, and a file the writer must refuse once a few values are added would block
+            // every later save.
+            var writtenBack = PreferencesFile.ToBytes(loaded).Length;
+            if (writtenBack > MaxFileBytes - GrowthRoomBytes)
             {
-                return $"larger than {MaxFileBytes} bytes once written back";
+                return $"{writtenBack} bytes once written back, which leaves less than the {GrowthRoomBytes} " +
+                    $"of the {MaxFileBytes} a save may hold that are kept free for new values";
             }
 
             values = loaded;

@@ -43,7 +43,7 @@ public partial class Enemy
     /// <summary>Counts a kill into the lifetime totals under both keys; the player stores "totalkills".</summary>
     protected void CountKill(FPS? reporter = null)
     {
-        GameConstants.totalKills += 1;
+        GameConstants.totalKills = StoredProgress.Sum(GameConstants.totalKills, 1);
         World.Preferences.SetInt(PrefKeys.TotalKillsSecond, GameConstants.totalKills);
         World.Preferences.Save();
         (reporter ?? player)?.SetTotalKills(GameConstants.totalKills);

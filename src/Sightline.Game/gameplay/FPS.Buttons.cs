@@ -101,8 +101,8 @@ public partial class FPS
         GameConstants.Reset();
         PlayButtonSound();
         var preferences = World.Preferences;
-        preferences.SetInt(PrefKeys.AdFlag, StoredProgress.ReadInt(World, PrefKeys.AdFlag, 0) + 1);
-        preferences.SetInt(PrefKeys.RateUsCounter, StoredProgress.ReadInt(World, PrefKeys.RateUsCounter, 0) + 1);
+        preferences.SetInt(PrefKeys.AdFlag, StoredProgress.Sum(StoredProgress.ReadInt(World, PrefKeys.AdFlag, 0), 1));
+        preferences.SetInt(PrefKeys.RateUsCounter, StoredProgress.Sum(StoredProgress.ReadInt(World, PrefKeys.RateUsCounter, 0), 1));
         preferences.Save();
         World.Scenes.Load(MissionNames.MainMenuScene);
     }

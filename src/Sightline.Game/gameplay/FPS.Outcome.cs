@@ -15,7 +15,7 @@ public partial class FPS
     public void MissionSuccessfull()
     {
         GameConstants.isMissionCompleted = true;
-        GameConstants.totalCash += GameConstants.currentObjectivePrice;
+        StoredProgress.PayCash(World, GameConstants.currentObjectivePrice);
         GameConstants.isGameOver = true;
         string cash = InDecimal(GameConstants.totalCash);
         gameOverDialog?.SetTotalPoints(cash);
@@ -27,7 +27,6 @@ public partial class FPS
         World.Find(MissionNames.TimeBar)?.SetActive(false);
 
         var preferences = World.Preferences;
-        preferences.SetInt(PrefKeys.TotalCash, GameConstants.totalCash);
         if (StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 0) < StoredProgress.LastUnlockableLevel)
         {
             int unlocked = StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1);

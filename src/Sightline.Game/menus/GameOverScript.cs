@@ -6,10 +6,10 @@ namespace Sightline.Game.Menus;
 /// <summary>
 /// The result screen every mission ends on. From the outcome flags the mission left it shows one of three panels
 /// (failed by a wrong kill, accomplished, time up), the objective, the reward, the headshots and their bonus of 15
-/// each (paid into the game's cash in every case), plays the matching sound and consumes the flags. Its buttons are
-/// scene objects with colliders, tapped through a ray from the main camera: restart plays the level again, main menu
-/// and next both lead to the level selection. Every third won mission it brings the rate-us dialog up, until the
-/// player has agreed to rate.
+/// each (stored with the cash at once in every case, so no later reload of the cash loses it) and the level played,
+/// plays the matching sound and consumes the flags. Its buttons are scene objects with colliders, tapped through a
+/// ray from the main camera: restart plays the level again, main menu and next both lead to the level selection.
+/// Every third won mission it brings the rate-us dialog up, until the player has agreed to rate.
 /// </summary>
 public sealed class GameOverScript : Component
 {
@@ -89,7 +89,7 @@ public sealed class GameOverScript : Component
             restartButton2?.SetActive(true);
             GameConstants.isMissionCompleted = false;
             var preferences = World.Preferences;
-            int wins = preferences.GetInt(PrefKeys.GamePlayCount, 0) + 1;
+            int wins = StoredProgress.Sum(StoredProgress.ReadInt(World, PrefKeys.GamePlayCount, 0), 1);
             preferences.SetInt(PrefKeys.GamePlayCount, wins);
             if (wins % RateUsEveryWins == 0 && preferences.GetInt(PrefKeys.RateUs, 0) != 1) rateUs?.SlideIn();
             sound = levelCompleteClip;
@@ -109,18 +109,17 @@ public sealed class GameOverScript : Component
         mAudioSource1.Clip = sound;
         mAudioSource1.Play();
         World.Preferences.Save();
-        Show(levelTxt, InDecimal(World.Preferences.GetInt(PrefKeys.Level, 0)));
-        World.Preferences.Save();
+        // The level played: the one last tapped on the level pages may be another, or none.
+        Show(levelTxt, InDecimal(GameConstants.levelNo));
     }
 
     void FillLabels()
     {
         Show(cash, InDecimal(price));
         Show(totalHeadShotsText, InDecimal(GameConstants.totalHeadshots));
-        rewardPrice = GameConstants.totalHeadshots * HeadshotBonus;
+        rewardPrice = StoredProgress.Amount((long)GameConstants.totalHeadshots * HeadshotBonus);
         Show(perfectText, InDecimal(rewardPrice));
-        totalCashEarn = rewardPrice + GameConstants.totalCash;
-        GameConstants.totalCash = totalCashEarn;
+        totalCashEarn = StoredProgress.PayCash(World, rewardPrice);
         Show(totalCash, InDecimal(totalCashEarn));
     }
 

@@ -50,8 +50,8 @@ public sealed class LevelSelectionScript : Component
         SetObjective(LevelSelection.missionObjectives[0]);
         adverts.ShowTopBanner();
         var preferences = World.Preferences;
-        if (preferences.GetInt(PrefKeys.UnlockedLevels, 0) == 0) preferences.SetInt(PrefKeys.UnlockedLevels, 1);
-        unlockLevelNum = preferences.GetInt(PrefKeys.UnlockedLevels, 1);
+        if (StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 0) == 0) preferences.SetInt(PrefKeys.UnlockedLevels, 1);
+        unlockLevelNum = StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1);
         clickSource = MenuSounds.AddClickSource(SceneObject);
         setLevelDefault();
         unlockLevels(unlockLevelNum);

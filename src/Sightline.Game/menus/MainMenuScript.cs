@@ -37,7 +37,7 @@ public sealed class MainMenuScript : Component
     {
         World.Time.TimeScale = 1f;
         adverts.ShowTopBanner();
-        GameConstants.totalCash = World.Preferences.GetInt(PrefKeys.TotalCash, 0);
+        GameConstants.totalCash = StoredProgress.Cash(World);
         playButton.OnClick(PlayButton_OnClickListener);
         feedbackButton.OnClick(FeedbackButton_OnClickListener);
         moreappsButton.OnClick(MoreButton_OnClickListener);

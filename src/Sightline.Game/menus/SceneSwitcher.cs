@@ -23,12 +23,11 @@ public sealed class SceneSwitcher : Component
 
     protected override void OnSetUp()
     {
-        var preferences = World.Preferences;
-        GameConstants.totalCash = preferences.GetInt(PrefKeys.TotalCash, 0);
+        GameConstants.totalCash = StoredProgress.Cash(World);
         text_cash = World.Find(CashLabelName)?.GetComponent<TextMesh>();
         text_rank = World.Find(RankLabelName)?.GetComponent<TextMesh>();
         if (text_cash != null) text_cash.Text = GameConstants.totalCash.ToString(CultureInfo.InvariantCulture);
-        if (text_rank != null) text_rank.Text = preferences.GetInt(PrefKeys.UnlockedLevels, 1).ToString(CultureInfo.InvariantCulture);
+        if (text_rank != null) text_rank.Text = StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1).ToString(CultureInfo.InvariantCulture);
 
         LoadingBackground?.SetActive(false);
         MainMenuScene?.SetActive(false);

@@ -8,7 +8,8 @@ namespace Sightline.Game.Menus;
 /// weapon past the stored unlock count "UnlockedGun" is locked and its select tells how to unlock it. Select hands the
 /// weapon to the game state and starts the level; from level 9 on it always hands over the rocket launcher. The count
 /// follows the hints: completing levels 1, 2, 4, 6 and 8 opens weapons 1 to 5, read from the unlocked levels whenever
-/// the carousel opens.
+/// the carousel opens. A weapon the player owns from the armory is open whatever the count, and the earnings badge
+/// shows the player's cash.
 /// </summary>
 public sealed class TruckSelectionScript : Component
 {
@@ -65,6 +66,12 @@ public sealed class TruckSelectionScript : Component
     public AudioClip? clickSound;
     public AudioSource? clickSource;
 
+    /// <summary>The armory's number for each carousel weapon, in carousel order (-1: not sold there).</summary>
+    public int[] shopWeapons = [];
+
+    // Read once: nothing is bought while the carousel is open, and the lock is set every frame.
+    bool[] ownedInShop = [];
+
     int Level => GameConstants.levelNo;
 
     /// <summary>How many carousel weapons are open once <paramref name="completedLevels"/> levels are won (at least 1).</summary>
@@ -76,11 +83,12 @@ public sealed class TruckSelectionScript : Component
         if (okButton?.GetComponent<DialogButton>() is { } ok) ok.TouchDown_Click_Event += okClickedCalled;
         var preferences = World.Preferences;
         if (totalEarningTxt?.GetComponent<TextMesh>() is { } earning)
-            earning.Text = " $ " + preferences.GetInt(PrefKeys.TotalEarning, 0).ToString(CultureInfo.InvariantCulture) + " ";
+            earning.Text = " $ " + StoredProgress.Cash(World).ToString(CultureInfo.InvariantCulture) + " ";
         if (preferences.GetInt(PrefKeys.UnlockedGun, 0) == 0) preferences.SetInt(PrefKeys.UnlockedGun, 1);
-        int opened = GunsOpenedBy(preferences.GetInt(PrefKeys.UnlockedLevels, 1) - 1);
+        int opened = GunsOpenedBy(StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1) - 1);
         if (opened > preferences.GetInt(PrefKeys.UnlockedGun, 1)) preferences.SetInt(PrefKeys.UnlockedGun, opened);
         unlockedGunIndex = preferences.GetInt(PrefKeys.UnlockedGun, 1);
+        ownedInShop = shopWeapons.Select(weapon => StoredProgress.Owns(World, weapon)).ToArray();
 
         clickSource = MenuSounds.AddClickSource(SceneObject);
         clickSound = clickSource.Clip;
@@ -208,9 +216,11 @@ public sealed class TruckSelectionScript : Component
 
     public void setLocks()
     {
-        isLocked = selectedGun >= unlockedGunIndex;
+        isLocked = selectedGun >= unlockedGunIndex && !OwnedInShop(selectedGun);
         lockedImage?.SetActive(isLocked);
     }
+
+    bool OwnedInShop(int gun) => gun >= 0 && gun < ownedInShop.Length && ownedInShop[gun];
 
     public void setGunDetails()
     {

@@ -4,9 +4,10 @@ namespace Sightline.Game.Menus;
 
 /// <summary>
 /// The weapon shop panel: label buttons choose a weapon (an owned one is confirmed by choosing it), next and previous
-/// browse, buy spends the stored cash on the chosen weapon, select confirms the one shown, and leaving hands the
-/// confirmed weapon to the game state. Ownership is stored per weapon; weapon 0 is always owned. A purchase without
-/// enough cash opens the insufficient-cash dialog, which holds the other buttons until its OK.
+/// browse, buy spends the stored cash on the weapon shown and confirms it, select confirms the one shown, and leaving
+/// hands the confirmed weapon to the game state. The weapon shown has its own power bar, and buy and its price only
+/// while it is not owned. Ownership is stored per weapon; weapon 0 is always owned. A purchase without enough cash
+/// opens the insufficient-cash dialog, which holds the other buttons until its OK.
 /// </summary>
 public sealed class WeaponSelectionScript : Component
 {
@@ -50,7 +51,9 @@ public sealed class WeaponSelectionScript : Component
     {
         sceneSwitcher = World.Find(SceneSwitcher.ObjectName)?.GetComponent<SceneSwitcher>();
         Prefs.SetInt(PrefKeys.Weapon(0), 1);
-        index = lastSelectedIndex = Math.Clamp(Prefs.GetInt(PrefKeys.SelectedWeapon, 0), 0, Math.Max(0, weaponsArray.Length - 1));
+        int stored = Math.Clamp(Prefs.GetInt(PrefKeys.SelectedWeapon, 0), 0, Math.Max(0, weaponsArray.Length - 1));
+        // Only a weapon paid for can be the one taken on missions.
+        index = lastSelectedIndex = lockedWeaponNum = Owns(stored) ? stored : 0;
         Show(HighlightOf(index), true);
 
         obj_Buy = World.Find(BuyTextName);
@@ -59,12 +62,13 @@ public sealed class WeaponSelectionScript : Component
         text_Cost = obj_Cost?.GetComponent<TextMesh>();
         text_total_cash = World.Find(SceneSwitcher.CashLabelName)?.GetComponent<TextMesh>();
         text_rank = World.Find(SceneSwitcher.RankLabelName)?.GetComponent<TextMesh>();
-        totalCash = Prefs.GetInt(PrefKeys.TotalCash, 0);
+        totalCash = StoredProgress.Cash(World);
         ShowCash();
-        if (text_rank != null) text_rank.Text = Decimal(Prefs.GetInt(PrefKeys.UnlockedLevels, 1));
+        if (text_rank != null) text_rank.Text = Decimal(StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1));
 
         foreach (var display in weaponsArray) display.SetActive(false);
-        if (powerBarsArray.Length > 0) powerBarsArray[0].SetActive(true);
+        foreach (var bar in powerBarsArray) bar.SetActive(false);
+        Show(At(powerBarsArray, index), true);
         foreach (var label in weaponsLabelButtons)
             if (label.GetComponent<DialogButton>() is { } button) button.TouchDown_Click_Event += WeaponSelectionButton_OnClick;
         Show(At(weaponsArray, index), true);
@@ -80,10 +84,7 @@ public sealed class WeaponSelectionScript : Component
 
         sound_buttonClick = World.Resources.Load<AudioClip>(MissionPaths.ButtonClick);
         audio_button = MenuSounds.AddClickSource(SceneObject);
-        BuyButton?.SetActive(false);
-        // The weapon shown first is the confirmed one, which is owned: no price to show.
-        obj_Cost?.SetActive(false);
-        ShowConfirmation();
+        checkSelectedWeapon();
         Prefs.Save();
     }
 
@@ -98,29 +99,18 @@ public sealed class WeaponSelectionScript : Component
     {
         int k = sender.GetComponent<DialogButton>()?.Tagging ?? 0;
         if (k < 0 || k >= weaponsArray.Length) return;
-        BuyButton?.SetActive(true);
-        obj_Cost?.SetActive(true);
         obj_Buy?.SetActive(false);
-        Show(HighlightOf(index), false);
-        Show(At(weaponsArray, index), false);
-        Show(At(powerBarsArray, index), false);
-        index = lockedWeaponNum = k;
-        if (Owns(k))
-        {
-            BuyButton?.SetActive(false);
-            obj_Cost?.SetActive(false);
-            lastSelectedIndex = k;
-        }
-        Show(At(weaponsArray, k), true);
-        Show(HighlightOf(k), true);
-        Show(At(powerBarsArray, k), true);
-        PlayButtonSound();
-        checkSelectedWeapon();
+        if (Owns(k)) lastSelectedIndex = k;
+        Browse(k);
     }
 
+    /// <summary>Shows the price, lock, buy button and confirmation that go with the weapon shown.</summary>
     public void checkSelectedWeapon()
     {
-        if (text_Cost != null) text_Cost.Text = Owns(index) ? "0" : Decimal(At(priceArray, index));
+        bool owned = Owns(index);
+        if (text_Cost != null) text_Cost.Text = owned ? "0" : Decimal(At(priceArray, index));
+        BuyButton?.SetActive(!owned);
+        obj_Cost?.SetActive(!owned);
         checkedLockedStatus();
         ShowConfirmation();
     }
@@ -132,30 +122,25 @@ public sealed class WeaponSelectionScript : Component
         if (!Owns(index)) LOCKED?.SetActive(true);
     }
 
+    /// <summary>Buys the weapon shown, which it confirms; an owned one costs nothing and stays as it is.</summary>
     public void WeaponUnlockButton_OnClick(SceneObject sender)
     {
-        obj_Cost?.SetActive(true);
         obj_Buy?.SetActive(false);
-        BuyButton?.SetActive(true);
-        int price = At(priceArray, index);
-        if (totalCash >= price)
-        {
-            totalCash = Math.Max(0, totalCash - price);
-            LOCKED?.SetActive(false);
-            BuyButton?.SetActive(false);
-            obj_Cost?.SetActive(false);
-            Prefs.SetInt(PrefKeys.TotalCash, totalCash);
-            Prefs.SetInt(PrefKeys.Weapon(index), 1);
-            Prefs.Save();
-            GameConstants.totalCash = Prefs.GetInt(PrefKeys.TotalCash, 0);
-            ShowCash();
-            if (text_Cost != null) text_Cost.Text = "0";
-            lastSelectedIndex = lockedWeaponNum;
-            Prefs.SetInt(PrefKeys.SelectedWeapon, lockedWeaponNum);
-            ShowConfirmation();
-        }
-        else ShowInsufficientPointDialog();
         PlayButtonSound();
+        if (Owns(index)) return;
+        int price = At(priceArray, index);
+        totalCash = StoredProgress.Cash(World);
+        if (totalCash < price)
+        {
+            ShowInsufficientPointDialog();
+            return;
+        }
+        Prefs.SetInt(PrefKeys.Weapon(index), 1);
+        totalCash = StoredProgress.PayCash(World, -price);
+        ShowCash();
+        lastSelectedIndex = lockedWeaponNum = index;
+        Prefs.SetInt(PrefKeys.SelectedWeapon, index);
+        checkSelectedWeapon();
     }
 
     public void selectButton_OnClickListener()
@@ -184,14 +169,17 @@ public sealed class WeaponSelectionScript : Component
 
     public void previousButton_OnClickListener(SceneObject sender) => Browse(index - 1 < 0 ? weaponsArray.Length - 1 : index - 1);
 
+    /// <summary>Puts weapon <paramref name="next"/> on display, with its highlight and power bar; a purchase is for it.</summary>
     void Browse(int next)
     {
         PlayButtonSound();
         Show(At(weaponsArray, index), false);
         Show(HighlightOf(index), false);
-        index = next;
+        Show(At(powerBarsArray, index), false);
+        index = lockedWeaponNum = next;
         Show(At(weaponsArray, index), true);
         Show(HighlightOf(index), true);
+        Show(At(powerBarsArray, index), true);
         checkSelectedWeapon();
     }
 
@@ -241,7 +229,7 @@ public sealed class WeaponSelectionScript : Component
         selectButton?.SetActive(!confirmed && Owns(index));
     }
 
-    bool Owns(int weapon) => Prefs.GetInt(PrefKeys.Weapon(weapon), 0) != 0;
+    bool Owns(int weapon) => StoredProgress.Owns(World, weapon);
 
     void ShowCash()
     {

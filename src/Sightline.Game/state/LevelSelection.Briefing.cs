@@ -41,13 +41,13 @@ public partial class LevelSelection : Component
     {
         sceneSwitcher = World.Find(SceneSwitcher.ObjectName)?.GetComponent<SceneSwitcher>();
         GameConstants.isGameOver = false;
-        var preferences = World.Preferences;
-        unlockedLevels = Math.Min(preferences.GetInt(PrefKeys.UnlockedLevels, 1), totalLevels);
-        nextUnlockedLevel = Math.Min(preferences.GetInt(PrefKeys.NextLevel, 1), totalLevels);
+        int unlocked = StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1);
+        unlockedLevels = Math.Min(unlocked, totalLevels);
+        nextUnlockedLevel = Math.Min(StoredProgress.ReadInt(World, PrefKeys.NextLevel, 1), totalLevels);
 
         GameConstants.currentObjectivePrice = missionPrice[0];
         GameConstants.currentObjectiveText = missionObjectives[0];
-        GameConstants.levelNo = preferences.GetInt(PrefKeys.UnlockedLevels, 1);
+        GameConstants.levelNo = unlocked;
 
         text_msg = World.Find(ObjectiveLabelName)?.GetComponent<TextMesh>();
         text_Reward = World.Find(RewardLabelName)?.GetComponent<TextMesh>();

@@ -159,8 +159,10 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(10, new FileInfo(theirs).Length);
     }
 
+    const int Roomy = Preferences.MaxFileBytes - Preferences.GrowthRoomBytes;
+
     [Fact]
-    public void ASaveOfExactlyTheLimitIsWrittenAndReadAndOneByteMoreIsRefusedKeepingTheLastSave()
+    public void ASaveOfExactlyTheLimitIsWrittenAndOneByteMoreIsRefusedKeepingTheLastSave()
     {
         var prefs = Open();
         prefs.SetString("Padding", "");
@@ -170,7 +172,6 @@ public sealed class PreferencesTests : IDisposable
         SaveNow(prefs);
 
         Assert.Equal(Preferences.MaxFileBytes, new FileInfo(path).Length);
-        Assert.Equal(atLimit, Open().GetString("Padding"));
         Assert.Empty(logged.Entries);
 
         var lastSave = File.ReadAllBytes(path);
@@ -185,6 +186,32 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
     }
 
+    // Whatever is read can be saved again after play has added its values: a file just under the limit is set
+    // aside at once rather than read and then never saved again.
+    [Theory]
+    [InlineData(Roomy, false, true)]
+    [InlineData(Roomy - 100, true, true)]
+    [InlineData(Roomy, true, false)] // written back in the writer's layout it takes a little more than the room leaves
+    [InlineData(Preferences.MaxFileBytes - 40, false, false)]
+    [InlineData(Preferences.MaxFileBytes - 40, true, false)]
+    public void WhateverIsReadStillSavesOnceANewRunOfValuesIsAdded(int size, bool packed, bool read)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, OneStringFile(size, packed));
+
+        var prefs = Open();
+        for (var i = 0; i < 100; i++)
+        {
+            prefs.SetInt($"Added{i}", int.MinValue);
+        }
+
+        SaveNow(prefs);
+
+        Assert.DoesNotContain(logged.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("\"Added99\"", File.ReadAllText(path));
+        Assert.Equal(read, prefs.HasKey("Name"));
+    }
+
     /// <summary>A file of the given size holding one string, in the writer's layout or packed tight.</summary>
     static byte[] OneStringFile(int size, bool packed)
     {
@@ -194,11 +221,13 @@ public sealed class PreferencesTests : IDisposable
         return Encoding.UTF8.GetBytes(head + new string('x', size - head.Length - tail.Length) + tail);
     }
 
-    // Both would be read and then refused by the writer, so no save would ever succeed again.
+    // Each would be read and then, once play added to it, refused by the writer: no save would ever succeed again.
     public static TheoryData<string, byte[], string> TooLargeFiles => new()
     {
         { "a byte past the limit", OneStringFile(Preferences.MaxFileBytes + 1, packed: false), $"(larger than {Preferences.MaxFileBytes} bytes)" },
         { "at the limit but packed tighter than the writer writes", OneStringFile(Preferences.MaxFileBytes, packed: true), "once written back" },
+        { "just under the limit in the writer's layout", OneStringFile(Preferences.MaxFileBytes - 40, packed: false), "kept free for new values" },
+        { "one byte more than leaves the room", OneStringFile(Roomy + 1, packed: false), $"{Roomy + 1} bytes once written back" },
     };
 
     [Theory]

@@ -27,9 +27,10 @@ public sealed class AutoplayLaunchTests
             int unlocked = saved.GetInt(PrefKeys.UnlockedLevels);
             Assert.InRange(unlocked, 2, oneMission ? 2 : GameSetup.MissionSceneNames().Count() + 1);
             int cash = saved.GetInt(PrefKeys.TotalCash);
-            // At least the reward of every level won on the way; a level played again pays again.
+            // At least the reward of every level won on the way; a level played again pays again, and headshots pay their
+            // bonus: at most one per opponent of the level.
             int rewards = Enumerable.Range(0, unlocked - 1).Sum(i => LevelSelection.missionPrice[i]);
-            Assert.InRange(cash, rewards, oneMission ? rewards : 100_000);
+            Assert.InRange(cash, rewards, oneMission ? rewards + FPS.totalLevelEnemy[0] * GameOverScript.HeadshotBonus : 100_000);
             // The result screen consumed the outcome; what it reported stays in the event file.
             var events = File.ReadAllLines(Path.Combine(dataDir, AnalyticsEventFile.FileName));
             Assert.Contains(events, line => line.Contains("\"name\":\"Level_1_Completed\"", StringComparison.Ordinal));

@@ -28,16 +28,19 @@ public sealed class GameFlowTests
 
         Assert.True(back, "scenes: " + string.Join(" > ", visited) + " | " + string.Join(" | ", stage.Memory.Entries.TakeLast(8).Select(e => e.Message)));
         Assert.Equal(["MainMenu", "LevelSelection", "Level1", "Game Over", "LevelSelection"], visited);
+        // The reward and, stored with it, the bonus of the headshots among the five kills.
         var saved = stage.Saved;
-        Assert.Equal(1000, saved.GetInt(PrefKeys.TotalCash));
+        int cash = saved.GetInt(PrefKeys.TotalCash);
+        Assert.InRange(cash, 1000, 1000 + 5 * GameOverScript.HeadshotBonus);
+        Assert.Equal(0, (cash - 1000) % GameOverScript.HeadshotBonus);
         Assert.Equal(2, saved.GetInt(PrefKeys.UnlockedLevels));
-        Assert.Equal(1000, GameConstants.totalCash);
+        Assert.Equal(cash, GameConstants.totalCash);
         // Analytics events are error lines by design; nothing else may warn.
         Assert.DoesNotContain(stage.Memory.Entries, e => e.Level >= LogLevel.Warning && e.Message != "Level_1_Completed");
         Assert.Single(stage.RecordedEvents(), line => line.Contains("\"name\":\"Level_1_Completed\",\"level\":1", StringComparison.Ordinal));
 
         // The player spends the reward in the armory, on a weapon costing all of it, and plays the next mission, Level 2,
-        // with it.
+        // with it: the bonus is left.
         stage.World.Destroy(stage.World.Find(MarksmanDriver.ObjectName));
         stage.Click(LevelPagesScenePrefab.BackButtonName);
         stage.Host.RunFrame();
@@ -47,7 +50,7 @@ public sealed class GameFlowTests
         stage.Click(ArmoryPrefab.LabelButtonName(1));
         stage.Click(WeaponSelectionScript.BuyButtonName);
         stage.Click(WeaponSelectionScript.BackButtonName);
-        Assert.Equal((0, 1), (stage.Saved.GetInt(PrefKeys.TotalCash), stage.Saved.GetInt(PrefKeys.Weapon(1))));
+        Assert.Equal((cash - 1000, 1), (stage.Saved.GetInt(PrefKeys.TotalCash), stage.Saved.GetInt(PrefKeys.Weapon(1))));
 
         var bought = ArmoryPrefab.Offers[1];
         MarksmanDriver.Join(stage.World, MarksmanDriver.Aim.Body, wholeGame: true);

@@ -159,6 +159,7 @@ public sealed class MissionPauseTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(4, 9)]
+    [InlineData(StoredProgress.MaxAmount, int.MaxValue)] // the counts stop at the top of their range
     public void Quitting_opens_the_level_selection_and_counts_the_exit_in_both_stored_counters(int adFlagBefore, int rateUsBefore)
     {
         using var stage = new MissionStage(level: 3, storedBefore: p =>
@@ -175,8 +176,8 @@ public sealed class MissionPauseTests
         Assert.Equal(1, GameConstants.Action);
         Assert.False(GameConstants.isGamePaused);
         var saved = stage.Saved;
-        Assert.Equal(adFlagBefore + 1, saved.GetInt(PrefKeys.AdFlag));
-        Assert.Equal(rateUsBefore + 1, saved.GetInt(PrefKeys.RateUsCounter));
+        Assert.Equal(Math.Min(adFlagBefore + 1L, StoredProgress.MaxAmount), saved.GetInt(PrefKeys.AdFlag));
+        Assert.Equal(Math.Min(rateUsBefore + 1L, StoredProgress.MaxAmount), saved.GetInt(PrefKeys.RateUsCounter));
     }
 
     [Fact]

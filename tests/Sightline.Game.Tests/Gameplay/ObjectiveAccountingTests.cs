@@ -150,4 +150,18 @@ public sealed class ObjectiveAccountingTests
         Assert.Equal(0, stage.Fps.checkcurrentKills);
         Assert.Equal("0/5", stage.KillCounter);
     }
+
+    [Fact]
+    public void A_kill_at_the_top_of_the_lifetime_count_leaves_it_there_under_both_keys()
+    {
+        using var stage = new MissionStage(1, storedBefore: p =>
+        {
+            p.SetInt(PrefKeys.TotalKills, StoredProgress.MaxAmount);
+            p.Save();
+        });
+        stage.Kill('B');
+        stage.Host.RunFrame();
+        var saved = stage.Saved;
+        Assert.Equal((StoredProgress.MaxAmount, StoredProgress.MaxAmount), (saved.GetInt(PrefKeys.TotalKills), saved.GetInt(PrefKeys.TotalKillsSecond)));
+    }
 }

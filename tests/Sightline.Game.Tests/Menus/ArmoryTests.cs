@@ -109,4 +109,86 @@ public sealed class ArmoryTests
         Assert.False(Shown(stage, ArmoryPrefab.SelectButtonName));
         Assert.False(Shown(stage, ArmoryPrefab.EquippedMarkName));
     }
+    // Browsing after a label: what is paid for is what is confirmed, stored and taken on the mission.
+    [Theory]
+    [InlineData(1, ArmoryPrefab.NextButtonName, 2)]
+    [InlineData(3, ArmoryPrefab.PreviousButtonName, 2)]
+    public void Buying_a_weapon_browsed_to_confirms_stores_and_hands_over_that_weapon(int label, string browse, int bought)
+    {
+        using var stage = OpenArmory(p => p.SetInt(PrefKeys.TotalCash, 10000));
+        ChooseLabel(stage, label);
+        stage.Click(browse);
+        stage.Click(WeaponSelectionScript.BuyButtonName);
+
+        var offer = ArmoryPrefab.Offers[bought];
+        var saved = stage.Saved;
+        Assert.Equal((10000 - offer.Price, 1, bought), (saved.GetInt(PrefKeys.TotalCash), saved.GetInt(PrefKeys.Weapon(bought)), saved.GetInt(PrefKeys.SelectedWeapon)));
+        Assert.Equal(0, saved.GetInt(PrefKeys.Weapon(label)));
+        Assert.True(Shown(stage, ArmoryPrefab.EquippedMarkName));
+        stage.Click(WeaponSelectionScript.BackButtonName);
+        Assert.Equal((offer.Name, offer.KillPower, offer.Points), (GameConstants.SelectedWeaponName, GameConstants.SelectedWeaponKillPower, GameConstants.SelectedWeaponPoints));
+    }
+
+    static string[] PowerBarsShown(FlowStage stage) =>
+        ArmoryPrefab.Offers.Select(o => "power_" + o.Name).Where(name => Shown(stage, name)).ToArray();
+
+    [Fact]
+    public void An_owned_weapon_browsed_to_offers_no_buy_costs_nothing_and_the_power_bar_follows_the_display()
+    {
+        using var stage = OpenArmory(p =>
+        {
+            p.SetInt(PrefKeys.TotalCash, 5000);
+            p.SetInt(PrefKeys.Weapon(1), 1);
+        });
+        var shop = stage.Component<WeaponSelectionScript>();
+        ChooseLabel(stage, 2);
+        Assert.True(Shown(stage, WeaponSelectionScript.BuyButtonName));
+        Assert.Equal(["power_AS50"], PowerBarsShown(stage));
+
+        stage.Click(ArmoryPrefab.PreviousButtonName);
+        Assert.True(Shown(stage, "SR25"));
+        Assert.False(Shown(stage, WeaponSelectionScript.BuyButtonName));
+        Assert.False(Shown(stage, WeaponSelectionScript.LockName));
+        Assert.True(Shown(stage, ArmoryPrefab.SelectButtonName));
+        Assert.Equal(["power_SR25"], PowerBarsShown(stage));
+        // Even asked to directly, buying what is owned charges nothing.
+        shop.WeaponUnlockButton_OnClick(shop.SceneObject);
+        stage.Host.RunFrame();
+        Assert.Equal(5000, stage.Saved.GetInt(PrefKeys.TotalCash));
+        Assert.Equal("5000", stage.Label(SceneSwitcher.CashLabelName));
+        Assert.False(Shown(stage, ArmoryPrefab.CashDialogName));
+
+        stage.Click(ArmoryPrefab.NextButtonName);
+        Assert.True(Shown(stage, WeaponSelectionScript.BuyButtonName));
+        Assert.Equal(["power_AS50"], PowerBarsShown(stage));
+    }
+
+    [Fact]
+    public void The_shop_opens_on_the_confirmed_weapon_with_its_own_power_bar()
+    {
+        using var stage = OpenArmory(p =>
+        {
+            p.SetInt(PrefKeys.Weapon(3), 1);
+            p.SetInt(PrefKeys.SelectedWeapon, 3);
+        });
+        Assert.True(Shown(stage, "M107"));
+        Assert.Equal(["power_M107"], PowerBarsShown(stage));
+        Assert.False(Shown(stage, WeaponSelectionScript.BuyButtonName));
+    }
+
+    // A damaged save reads within range on every screen: no negative cash or rank, level 1 always open.
+    [Fact]
+    public void Negative_stored_cash_and_rank_show_as_zero_and_one()
+    {
+        using var stage = OpenArmory(p =>
+        {
+            p.SetInt(PrefKeys.TotalCash, -50);
+            p.SetInt(PrefKeys.UnlockedLevels, -7);
+        });
+        Assert.Equal(("0", "1"), (stage.Label(SceneSwitcher.CashLabelName), stage.Label(SceneSwitcher.RankLabelName)));
+        Assert.Equal(0, GameConstants.totalCash);
+        ChooseLabel(stage, 1);
+        stage.Click(WeaponSelectionScript.BuyButtonName);
+        Assert.Equal((0, 0), (stage.World.Preferences.GetInt(PrefKeys.TotalCash, 0), stage.World.Preferences.GetInt(PrefKeys.Weapon(1), 0)));
+    }
 }

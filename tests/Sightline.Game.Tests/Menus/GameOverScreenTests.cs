@@ -9,7 +9,12 @@ public sealed class GameOverScreenTests
 
     static FlowStage Finish(Outcome outcome, int level = 3, int headshots = 4, int cash = 3500, Action<Preferences>? stored = null)
     {
-        var stage = new FlowStage(stored);
+        // The cash the mission left in the game state is what the save holds: a won mission stores it.
+        var stage = new FlowStage(p =>
+        {
+            p.SetInt(PrefKeys.TotalCash, cash);
+            stored?.Invoke(p);
+        });
         GameConstants.levelNo = level;
         GameConstants.totalHeadshots = headshots;
         GameConstants.totalCash = cash;
@@ -40,9 +45,9 @@ public sealed class GameOverScreenTests
         Assert.Equal("60", Text(stage, "text_bonus"));
         Assert.Equal("3560", Text(stage, "text_total_cash"));
         Assert.Equal(3560, GameConstants.totalCash);
-        // The outcome is consumed, the stored cash untouched by the bonus.
+        // The outcome is consumed and the bonus stored at once.
         Assert.False(GameConstants.isMissionCompleted || GameConstants.isWrongKilled);
-        Assert.Equal(0, stage.Saved.GetInt(PrefKeys.TotalCash));
+        Assert.Equal(3560, stage.Saved.GetInt(PrefKeys.TotalCash));
         Assert.Equal(outcome == Outcome.WrongKill, Shown(stage, "AdsRectShow"));
     }
 
@@ -80,7 +85,7 @@ public sealed class GameOverScreenTests
         Assert.Equal(name, json.RootElement.GetProperty("name").GetString());
         Assert.Equal(7, json.RootElement.GetProperty("level").GetInt32());
         Assert.True(json.RootElement.GetProperty("time").TryGetDateTimeOffset(out _));
-        Assert.Equal("2", Text(stage, "text_level"));
+        Assert.Equal("7", Text(stage, "text_level"));
     }
 
     [Fact]
@@ -143,5 +148,42 @@ public sealed class GameOverScreenTests
         dialog.Draw(gui);
         Assert.Equal(0, raised);
         Assert.Equal(before, gui.Commands.Count);
+    }
+
+    [Theory]
+    [InlineData(GameOverScenePrefab.NextButtonName)]
+    [InlineData(GameOverScenePrefab.MenuButtonName)]
+    public void The_headshot_bonus_survives_the_level_pages_and_the_menu_that_reload_the_cash(string button)
+    {
+        using var stage = Finish(Outcome.Won, headshots: 4, cash: 3500);
+        stage.ClickButton(button);
+        stage.Host.RunFrame();
+        Assert.Equal(MissionNames.LevelSelectionScene, stage.ActiveScene);
+        Assert.Equal(3560, GameConstants.totalCash);
+        stage.Load(MissionNames.MainMenuScene);
+        Assert.Equal("3560", stage.Label(SceneSwitcher.CashLabelName));
+        Assert.Equal(3560, stage.Saved.GetInt(PrefKeys.TotalCash));
+    }
+
+    [Theory]
+    [InlineData(StoredProgress.MaxAmount - 30, 4, StoredProgress.MaxAmount)]
+    [InlineData(2147483000, 4, StoredProgress.MaxAmount)]
+    [InlineData(-5, 4, 60)]
+    [InlineData(100, int.MaxValue / 2, StoredProgress.MaxAmount)]
+    public void The_bonus_is_paid_on_the_stored_cash_within_its_range_and_never_wraps(int storedCash, int headshots, int after)
+    {
+        using var stage = Finish(Outcome.WrongKill, headshots: headshots, cash: storedCash);
+        Assert.Equal(after, stage.Saved.GetInt(PrefKeys.TotalCash));
+        Assert.Equal(after, GameConstants.totalCash);
+        Assert.DoesNotContain("-", Text(stage, "text_bonus") + Text(stage, "text_total_cash"));
+    }
+
+    [Theory]
+    [InlineData(4, "4")]
+    [InlineData(12, "12")]
+    public void The_level_label_shows_the_level_played_when_none_was_chosen_on_the_pages(int level, string shown)
+    {
+        using var stage = Finish(Outcome.Won, level: level);
+        Assert.Equal(shown, Text(stage, "text_level"));
     }
 }

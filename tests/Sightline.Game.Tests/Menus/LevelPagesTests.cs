@@ -115,4 +115,16 @@ public sealed class LevelPagesTests
         var error = Assert.Single(stage.Memory.Entries, e => e.Level >= LogLevel.Error);
         Assert.StartsWith($"Mission \"{GameSetup.LevelSceneName(level)}\" cannot be played: {why}", error.Message);
     }
+    [Theory]
+    [InlineData(-7)]
+    [InlineData(0)]
+    public void A_damaged_saves_count_below_one_still_opens_level_one(int unlocked)
+    {
+        using var stage = OpenPages(p => p.SetInt(PrefKeys.UnlockedLevels, unlocked));
+        Assert.Equal(1, stage.Component<LevelSelectionScript>().unlockLevelNum);
+        Assert.False(Thumbnail(stage, 1).Transform.GetChild(0).SceneObject.ActiveSelf);
+        stage.Click(LevelPagesScenePrefab.DriveButtonName);
+        stage.Host.RunFrame();
+        Assert.Equal("Level1", stage.ActiveScene);
+    }
 }

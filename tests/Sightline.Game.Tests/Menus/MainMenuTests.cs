@@ -113,4 +113,17 @@ public sealed class MainMenuTests
         Assert.True(stage.Panel(MainMenuScenePrefab.MainPanelName).ActiveSelf);
         Assert.False(stage.Panel(MainMenuScenePrefab.ShopPanelName).ActiveSelf);
     }
+    [Fact]
+    public void A_damaged_saves_negative_cash_and_rank_show_as_zero_and_one_with_a_warning_each()
+    {
+        var (stage, _) = OpenMenu(p =>
+        {
+            p.SetInt(PrefKeys.TotalCash, -50);
+            p.SetInt(PrefKeys.UnlockedLevels, -7);
+        });
+        using var _ = stage;
+        Assert.Equal(("0", "1"), (stage.Label(SceneSwitcher.CashLabelName), stage.Label(SceneSwitcher.RankLabelName)));
+        Assert.Equal(0, GameConstants.totalCash);
+        Assert.Equal(2, stage.Memory.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stored ", StringComparison.Ordinal)));
+    }
 }

@@ -84,4 +84,13 @@ public sealed class MissionMapTests
         Assert.Equal((MissionMapPrefab.Stars, MissionMapPrefab.Stars), (map.unlockedLevels, map.nextUnlockedLevel));
         Assert.Same(Star(stage, MissionMapPrefab.Stars), map.selectedLevel);
     }
+    [Fact]
+    public void A_damaged_saves_negative_progress_is_read_as_level_one()
+    {
+        using var stage = OpenMap(unlocked: -7, next: -3);
+        var map = stage.Component<LevelSelection>();
+        Assert.Equal((1, 1, 1), (map.unlockedLevels, map.nextUnlockedLevel, GameConstants.levelNo));
+        Assert.Same(Star(stage, 1), map.selectedLevel);
+        Assert.Equal("1", stage.Label(SceneSwitcher.RankLabelName));
+    }
 }

@@ -78,6 +78,24 @@ public sealed class SceneFlowTests
         Assert.Equal(6000, stage.Saved.GetInt(PrefKeys.TotalCash));
     }
 
+    // The reward is paid on the cash as read within its range, and the sum stops at the top of the range.
+    [Theory]
+    [InlineData(-5, 1000)]
+    [InlineData(2147483000, StoredProgress.MaxAmount)]
+    [InlineData(StoredProgress.MaxAmount - 10, StoredProgress.MaxAmount)]
+    public void A_win_after_the_menu_pays_the_reward_on_the_stored_cash_without_wrapping(int stored, int after)
+    {
+        using var stage = new FlowStage(p => p.SetInt(PrefKeys.TotalCash, stored));
+        stage.Load(MissionNames.MainMenuScene);
+        GameConstants.levelNo = 1;
+        stage.Load("Level1");
+        stage.World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!.MissionSuccessfull();
+        stage.Host.RunFrame();
+
+        Assert.Equal(after, stage.Saved.GetInt(PrefKeys.TotalCash));
+        Assert.Equal(after, GameConstants.totalCash);
+    }
+
     [Fact]
     public void The_level_pages_load_the_stored_cash_too()
     {

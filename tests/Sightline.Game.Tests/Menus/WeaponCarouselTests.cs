@@ -120,4 +120,31 @@ public sealed class WeaponCarouselTests
             Assert.Equal(4, kept.Component<TruckSelectionScript>().unlockedGunIndex);
         }
     }
+    [Fact]
+    public void A_weapon_bought_in_the_armory_is_open_in_the_carousel_which_shows_the_cash_left()
+    {
+        using var stage = new FlowStage(p => p.SetInt(PrefKeys.TotalCash, 10000));
+        stage.Load(MissionNames.MainMenuScene);
+        stage.Click(MainMenuScenePrefab.ArmoryButtonName);
+        stage.Host.RunFrame();
+        stage.Click(ArmoryPrefab.LabelButtonName(2));
+        stage.Click(WeaponSelectionScript.BuyButtonName);
+        Assert.Equal("AS50", ArmoryPrefab.Offers[2].Name);
+
+        stage.Load(MissionNames.LevelSelectionScene);
+        stage.Click(LevelPagesScenePrefab.WeaponButtonName);
+        stage.Host.RunFrame();
+        var carousel = stage.Component<TruckSelectionScript>();
+        Assert.Equal(" $ 7500 ", carousel.totalEarningTxt!.GetComponent<TextMesh>()!.Text);
+        // Carousel order: M107, AS50, SR25; only the one bought is open past the first.
+        stage.Click(WeaponCarouselPrefab.RightButtonName);
+        Assert.Equal((1, false), (carousel.selectedGun, carousel.isLocked));
+        Assert.False(carousel.lockedImage!.ActiveSelf);
+        stage.Click(WeaponCarouselPrefab.RightButtonName);
+        Assert.Equal((2, true), (carousel.selectedGun, carousel.isLocked));
+        stage.Click(WeaponCarouselPrefab.LeftButtonName);
+        stage.Click(WeaponCarouselPrefab.SelectButtonName);
+        stage.Host.RunFrame();
+        Assert.Equal(("AS50", "Level1"), (GameConstants.SelectedWeaponName, stage.ActiveScene));
+    }
 }

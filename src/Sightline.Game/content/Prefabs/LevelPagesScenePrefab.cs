@@ -34,7 +34,7 @@ public static class LevelPagesScenePrefab
     public static void Build(World world, string? levelFolder = null)
     {
         world.Time.TimeScale = 1f;
-        GameConstants.totalCash = world.Preferences.GetInt(PrefKeys.TotalCash, 0);
+        GameConstants.totalCash = StoredProgress.Cash(world);
         GameConstants.isGameOver = false;
         var hud = MenuParts.Screen(world);
         var camera = HudPrefab.CameraOf(hud);

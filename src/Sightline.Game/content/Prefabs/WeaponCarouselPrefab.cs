@@ -66,6 +66,7 @@ public static class WeaponCarouselPrefab
         script.totalEarningTxt = earning.SceneObject;
         script.loadingImage = loading;
         script.lockedImage = lockSign.SceneObject;
+        script.shopWeapons = Order.Select(gun => Array.FindIndex(ArmoryPrefab.Offers, offer => offer.Name == gun)).ToArray();
         UnlockDialog(world, t, camera, script);
 
         var wheel = carousel.AddComponent<Rotation>();
