@@ -78,7 +78,7 @@ public static class Launcher
         {
             Seed = options.Seed,
             Log = log,
-            Preferences = new Preferences(Path.Combine(dataDir, Preferences.FileName), log),
+            Preferences = new Preferences(Path.Combine(dataDir, Preferences.FileName), log, PrefKeys.Stored(ArmoryPrefab.Offers.Length)),
         });
         try
         {

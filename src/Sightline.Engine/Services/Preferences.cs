@@ -7,10 +7,10 @@ namespace Sightline.Engine.Services;
 /// once on quit and on a scene change (<see cref="Flush"/>). Writing puts a temporary file of its own beside the
 /// target, flushes it to disk, renames it over the old file and syncs the folder, so neither a crash mid-write nor a
 /// power loss after it leaves anything but the last good file. Only a regular file of at most
-/// <see cref="MaxFileBytes"/> is read, and no larger one is written; a file is taken only when its values, written
-/// back, leave <see cref="GrowthRoomBytes"/> of that free, so what was read can still be saved once play adds to it
-/// (a store that outgrows that room itself still saves up to the limit, and is set aside when next opened).
-/// Anything else found under the name is moved aside, never overwritten. Neither loading nor writing throws into the
+/// <see cref="MaxFileBytes"/> is read, and no larger one is written; a file is taken only when it still fits that
+/// limit written back with every key the program writes at its widest whole number, so whatever was read can be
+/// saved after any play, and a file the store wrote is taken again on the next start. Anything else found under the
+/// name is moved aside, never overwritten. Neither loading nor writing throws into the
 /// game: problems go to the log. One process owns a data folder (<see cref="DataFolderLock"/>); the store itself does not check that.
 /// </summary>
 public sealed class Preferences
@@ -20,26 +20,25 @@ public sealed class Preferences
     /// <summary>The largest file read or written: hundreds of times what the game stores, far below what hurts.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    /// <summary>
-    /// What a file read must leave free under <see cref="MaxFileBytes"/> once written back: far more than any
-    /// game's own progress takes, so the saves after a loaded file never outgrow what the writer may write.
-    /// </summary>
-    public const int GrowthRoomBytes = 64 << 10;
-
     const string TemporarySuffix = ".tmp";
     const string SetAsideSuffix = ".corrupt";
 
     readonly object gate = new();
     readonly DebugLog log;
+    readonly string[] intKeysWritten;
     Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     bool saveAsked;
 
-    /// <summary>Opens the store kept in <paramref name="filePath"/>, loading it if it exists.</summary>
-    public Preferences(string filePath, DebugLog log)
+    /// <summary>
+    /// Opens the store kept in <paramref name="filePath"/>, loading it if it exists. <paramref name="intKeysWritten"/>
+    /// are the keys the program stores whole numbers under: a file is taken only with room for all of them.
+    /// </summary>
+    public Preferences(string filePath, DebugLog log, IEnumerable<string>? intKeysWritten = null)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
+        this.intKeysWritten = intKeysWritten?.ToArray() ?? [];
         FilePath = Path.GetFullPath(filePath);
         Load(FilePath);
     }
@@ -48,6 +47,7 @@ public sealed class Preferences
     {
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
+        intKeysWritten = [];
     }
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
@@ -216,14 +216,15 @@ public sealed class Preferences
                 return malformed;
             }
 
-            // Taken only if it can be written back with room to grow: escaping and layout may make the written form
-            // larger than the file read, and a file the writer must refuse once a few values are added would block
-            // every later save.
-            var writtenBack = PreferencesFile.ToBytes(loaded).Length;
-            if (writtenBack > MaxFileBytes - GrowthRoomBytes)
+            // Taken only if it can be written back whatever the program stores next: escaping and layout may make the
+            // written form larger than the file read, and a file the writer must refuse once play has added its values
+            // would block every later save. Reckoned on the program's keys at their widest, the figure is the same for
+            // every file the store itself writes from this one, so a save taken once is taken again.
+            var writtenBack = WidestWrittenBack(loaded);
+            if (writtenBack > MaxFileBytes)
             {
-                return $"{writtenBack} bytes once written back, which leaves less than the {GrowthRoomBytes} " +
-                    $"of the {MaxFileBytes} a save may hold that are kept free for new values";
+                return $"{writtenBack} bytes once written back with room for the program's own values, more than " +
+                    $"the {MaxFileBytes} a save may hold";
             }
 
             values = loaded;
@@ -233,6 +234,17 @@ public sealed class Preferences
         {
             return ex.Message;
         }
+    }
+
+    int WidestWrittenBack(Dictionary<string, PreferenceValue> loaded)
+    {
+        var widest = new Dictionary<string, PreferenceValue>(loaded, StringComparer.Ordinal);
+        foreach (var key in intKeysWritten)
+        {
+            widest[key] = PreferenceValue.FromInt(int.MinValue);
+        }
+
+        return PreferencesFile.ToBytes(widest).Length;
     }
 
     // A temporary file left by a killed save is never read: the file it was meant to replace is the last good

@@ -27,4 +27,15 @@ public static class PrefKeys
 
     /// <summary>Unlock flag of weapon <paramref name="n"/> (0-based), e.g. "weapon0".</summary>
     public static string Weapon(int n) => "weapon" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Every key of the game's progress, each a whole number, with the unlock flags of a shop of <paramref name="weapons"/>:
+    /// the store takes a save only with room for all of them, so progress can always be saved.
+    /// </summary>
+    public static IEnumerable<string> Stored(int weapons) =>
+    [
+        TotalCash, UnlockedLevels, NextLevel, TotalKills, TotalKillsSecond, SelectedWeapon, UnlockedGun, Truck, Level,
+        TotalEarning, GamePlayCount, RateUs, AdFlag, RateUsCounter, FirstTime, TermsShown, UserConsent,
+        .. Enumerable.Range(0, weapons).Select(Weapon),
+    ];
 }

@@ -159,8 +159,6 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(10, new FileInfo(theirs).Length);
     }
 
-    const int Roomy = Preferences.MaxFileBytes - Preferences.GrowthRoomBytes;
-
     [Fact]
     public void ASaveOfExactlyTheLimitIsWrittenAndOneByteMoreIsRefusedKeepingTheLastSave()
     {
@@ -186,31 +184,63 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
     }
 
-    // Whatever is read can be saved again after play has added its values: a file just under the limit is set
-    // aside at once rather than read and then never saved again.
+    /// <summary>The keys a program of this test stores whole numbers under, as a game would its progress.</summary>
+    static readonly string[] OwnKeys = Enumerable.Range(0, 100).Select(i => $"Added{i}").ToArray();
+
+    /// <summary>What the program's own keys take at their widest in the writer's layout, beside a file's own values.</summary>
+    static readonly int OwnKeysRoom = OwnKeysWrittenBytes();
+
+    static int OwnKeysWrittenBytes()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sightline-prefs-room-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var prefs = new Preferences(Path.Combine(dir, "prefs.json"), new DebugLog());
+            prefs.SetString("Name", "");
+            SaveNow(prefs);
+            long alone = new FileInfo(prefs.FilePath!).Length;
+            foreach (var key in OwnKeys) prefs.SetInt(key, int.MinValue);
+            SaveNow(prefs);
+            return (int)(new FileInfo(prefs.FilePath!).Length - alone);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    public static TheoryData<string, int, bool, bool> FilesNearTheLimit => new()
+    {
+        { "leaves just the room the program's keys take", Preferences.MaxFileBytes - OwnKeysRoom, false, true },
+        { "packed, leaves the room once in the writer's layout", Preferences.MaxFileBytes - OwnKeysRoom - 100, true, true },
+        { "one byte short of that room", Preferences.MaxFileBytes - OwnKeysRoom + 1, false, false },
+        { "just under the limit", Preferences.MaxFileBytes - 40, false, false },
+        { "just under the limit, packed", Preferences.MaxFileBytes - 40, true, false },
+    };
+
+    // Whatever is read can be saved again after the program has stored all its values, and what that save wrote is
+    // read again on the next start; a file without that room is set aside at once rather than read and then never
+    // saved again.
     [Theory]
-    [InlineData(Roomy, false, true)]
-    [InlineData(Roomy - 100, true, true)]
-    [InlineData(Roomy, true, false)] // written back in the writer's layout it takes a little more than the room leaves
-    [InlineData(Preferences.MaxFileBytes - 40, false, false)]
-    [InlineData(Preferences.MaxFileBytes - 40, true, false)]
-    public void WhateverIsReadStillSavesOnceANewRunOfValuesIsAdded(int size, bool packed, bool read)
+    [MemberData(nameof(FilesNearTheLimit))]
+    public void WhateverIsReadSavesAfterThePlayAndIsReadAgain(string label, int size, bool packed, bool read)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, OneStringFile(size, packed));
 
-        var prefs = Open();
-        for (var i = 0; i < 100; i++)
-        {
-            prefs.SetInt($"Added{i}", int.MinValue);
-        }
-
+        var prefs = OpenWithOwnKeys();
+        Assert.True(read == prefs.HasKey("Name"), label);
+        foreach (var key in OwnKeys) prefs.SetInt(key, int.MinValue);
         SaveNow(prefs);
 
         Assert.DoesNotContain(logged.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains("\"Added99\"", File.ReadAllText(path));
-        Assert.Equal(read, prefs.HasKey("Name"));
+        var reopened = OpenWithOwnKeys();
+        Assert.Equal(int.MinValue, reopened.GetInt("Added99"));
+        Assert.True(read == reopened.HasKey("Name"), label);
+        Assert.Equal(read ? 0 : 1, logged.Entries.Count(e => e.Level == LogLevel.Warning));
     }
+
+    Preferences OpenWithOwnKeys() => new(path, log, OwnKeys);
 
     /// <summary>A file of the given size holding one string, in the writer's layout or packed tight.</summary>
     static byte[] OneStringFile(int size, bool packed)
@@ -226,8 +256,6 @@ public sealed class PreferencesTests : IDisposable
     {
         { "a byte past the limit", OneStringFile(Preferences.MaxFileBytes + 1, packed: false), $"(larger than {Preferences.MaxFileBytes} bytes)" },
         { "at the limit but packed tighter than the writer writes", OneStringFile(Preferences.MaxFileBytes, packed: true), "once written back" },
-        { "just under the limit in the writer's layout", OneStringFile(Preferences.MaxFileBytes - 40, packed: false), "kept free for new values" },
-        { "one byte more than leaves the room", OneStringFile(Roomy + 1, packed: false), $"{Roomy + 1} bytes once written back" },
     };
 
     [Theory]

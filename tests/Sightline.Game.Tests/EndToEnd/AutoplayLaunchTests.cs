@@ -1,3 +1,4 @@
+using System.Text.Json;
 
 namespace Sightline.Game.Tests.EndToEnd;
 
@@ -31,6 +32,9 @@ public sealed class AutoplayLaunchTests
             // bonus: at most one per opponent of the level.
             int rewards = Enumerable.Range(0, unlocked - 1).Sum(i => LevelSelection.missionPrice[i]);
             Assert.InRange(cash, rewards, oneMission ? rewards + FPS.totalLevelEnemy[0] * GameOverScript.HeadshotBonus : 100_000);
+            // The save keeps room only for the game's own keys: one stored under another key could outgrow it.
+            using (var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, Preferences.FileName))))
+                Assert.Empty(file.RootElement.EnumerateObject().Select(p => p.Name).Except(PrefKeys.Stored(ArmoryPrefab.Offers.Length)));
             // The result screen consumed the outcome; what it reported stays in the event file.
             var events = File.ReadAllLines(Path.Combine(dataDir, AnalyticsEventFile.FileName));
             Assert.Contains(events, line => line.Contains("\"name\":\"Level_1_Completed\"", StringComparison.Ordinal));
