@@ -44,4 +44,38 @@ public sealed class AutoplayLaunchTests
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
     }
+
+    // Adverts on the way (an interstitial before each mission, app-open, the rewarded offers) hold the game still and
+    // are closed as a player would close them; with every unit filling at once they come up the moment they may.
+    [Theory]
+    [InlineData("")]
+    [InlineData("""{ "default": { "fill": "fills", "latency": 0 } }""")]
+    public void The_whole_game_autoplay_wins_the_fifteen_police_missions_in_one_run(string adsSettings)
+    {
+        GameConstants.RestoreInitialValues();
+        var folder = Path.Combine(Path.GetTempPath(), "sightline-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string[] ads = [];
+            if (adsSettings.Length > 0)
+            {
+                File.WriteAllText(Path.Combine(folder, "ads.json"), adsSettings);
+                ads = ["--ads", Path.Combine(folder, "ads.json")];
+            }
+            var dataDir = Path.Combine(folder, "data");
+            var errors = new StringWriter();
+            // About 65,000 frames take the marksman through the fifteen; the rest is room for a level played again.
+            int exit = Launcher.Run(["--autoplay", "--headless", "--frames", "90000", "--seed", "3", "--log-level", "error", .. ads, "--data-dir", dataDir], new StringWriter(), errors);
+
+            Assert.Equal(Launcher.Success, exit);
+            var events = File.ReadAllText(Path.Combine(dataDir, AnalyticsEventFile.FileName));
+            var notWon = Enumerable.Range(1, 15).Where(level => !events.Contains($"\"name\":\"Level_{level}_Completed\"", StringComparison.Ordinal));
+            Assert.Empty(notWon);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
 }
