@@ -60,6 +60,19 @@ public sealed class EscapeRulesTests
         public void Dispose() => Stage.Dispose();
     }
 
+    // The exit is a trigger the runners walk into; a shot at one standing behind it must go through.
+    [Fact]
+    public void A_shot_through_the_exit_s_volume_meets_the_opponent_behind_it()
+    {
+        using var escape = new Escape();
+        escape.Stage.Opponent(from: ExitAt with { Y = 0f, Z = 46f }, to: ExitAt with { Y = 0f, Z = 47f }, speed: 0f, name: "Behind");
+        escape.Stage.Host.RunFrame();
+
+        var shot = new Ray(ExitAt with { Z = 30f }, Vector3.UnitZ);
+        Assert.True(escape.Stage.World.GetSystem<PhysicsWorld>().Raycast(shot, out var hit));
+        Assert.Equal(Enemy.BodyColliderName, hit.Collider.Name);
+    }
+
     [Fact]
     public void With_no_delays_the_opponent_runs_in_the_step_its_escape_timer_starts()
     {

@@ -23,6 +23,8 @@ public static class EscapeExitPrefab
 
         var exit = world.CreateObject(ExitName);
         exit.Transform.Position = position;
+        // The runners walk into it; the player's shots at them go through it.
+        exit.Layer = Layers.IgnoreRaycast;
         var volume = exit.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = size;
