@@ -30,7 +30,11 @@ public partial class FPS
         buttonCaption.Draw(on, area, caption, area.Height);
     }
 
-    /// <summary>At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre.</summary>
+    /// <summary>
+    /// At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre. The centre of
+    /// the whole screen, not of its safe area: the world view fills the screen behind any banner, and shots fly
+    /// through its centre.
+    /// </summary>
     void ComputeCrosshairRect()
     {
         var screen = World.Screen;
@@ -43,23 +47,25 @@ public partial class FPS
     }
 
     /// <summary>
-    /// Fire at the bottom right, starting off screen until play starts; zoom at the bottom left. Both take their
-    /// width from the vertical conversion, so they keep their texture's proportions on wide screens.
+    /// Fire at the bottom right, starting off screen until play starts; zoom at the bottom left; both in the corners
+    /// of the safe area, clear of any banner. Both take their width from the vertical conversion, so they keep their
+    /// texture's proportions on wide screens.
     /// </summary>
     void ComputeButtonRects()
     {
         var screen = World.Screen;
+        var area = screen.SafeArea;
         float fw = fireButton?.Width ?? 0, fh = fireButton?.Height ?? 0;
         float zw = zoomButton?.Width ?? 0, zh = zoomButton?.Height ?? 0;
-        fireButtonRect = new Rect(screen.Width, screen.Height - Utils.getY(screen, fh + 30f), Utils.getY(screen, fw + 20f), Utils.getY(screen, fh + 20f));
-        zoomButtonRect = new Rect(Utils.getX(screen, 10f), screen.Height - Utils.getY(screen, zh), Utils.getY(screen, zw - 10f), Utils.getY(screen, zh - 10f));
+        fireButtonRect = new Rect(screen.Width, area.YMax - Utils.getY(screen, fh + 30f), Utils.getY(screen, fw + 20f), Utils.getY(screen, fh + 20f));
+        zoomButtonRect = new Rect(area.X + Utils.getX(screen, 10f), area.YMax - Utils.getY(screen, zh), Utils.getY(screen, zw - 10f), Utils.getY(screen, zh - 10f));
     }
 
     void MoveFireButtonIn()
     {
         fireButtonIn = true;
         float fw = fireButton?.Width ?? 0;
-        fireButtonRect.X = World.Screen.Width - Utils.getX(World.Screen, fw + 60f);
+        fireButtonRect.X = World.Screen.SafeArea.XMax - Utils.getX(World.Screen, fw + 60f);
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed class MenuPanel : Component
     public Rect ButtonRect(int index)
     {
         var screen = World.Screen;
-        return new Rect(Utils.getX(screen, 280), Utils.getY(screen, 292 + index * 52), Utils.getX(screen, 240), Utils.getY(screen, 44));
+        return Utils.getRect(screen, 280, 292 + index * 52, 240, 44);
     }
 
     /// <summary>The place of the button with a caption, or -1.</summary>
@@ -40,13 +40,10 @@ public sealed class MenuPanel : Component
         lineStyle ??= new GuiStyle { FontSize = 24, Alignment = TextAlignment.MiddleCenter };
         buttonStyle ??= gui.ButtonStyle.Copy();
         buttonStyle.FontSize = 24;
-        float x(float v) => Utils.getX(screen, v);
-        float y(float v) => Utils.getY(screen, v);
-
-        gui.Box(new Rect(x(160), y(40), x(480), y(400)));
-        gui.Label(new Rect(x(160), y(56), x(480), y(70)), title, titleStyle);
+        gui.Box(Utils.getRect(screen, 160, 40, 480, 400));
+        gui.Label(Utils.getRect(screen, 160, 56, 480, 70), title, titleStyle);
         for (int i = 0; i < lines.Count; i++)
-            gui.Label(new Rect(x(160), y(136 + i * 34), x(480), y(30)), lines[i](), lineStyle);
+            gui.Label(Utils.getRect(screen, 160, 136 + i * 34, 480, 30), lines[i](), lineStyle);
         for (int i = 0; i < buttons.Count; i++)
         {
             var (label, onClick) = buttons[i];
