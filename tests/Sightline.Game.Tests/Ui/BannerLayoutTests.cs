@@ -58,6 +58,28 @@ public sealed class BannerLayoutTests
         Assert.True(misplaced.Count == 0, $"under a banner ({string.Join(", ", onScreen)}) or off the screen: {string.Join("; ", misplaced)}");
     }
 
+    // The level pages come after the menu, whose top banner is still up: the band where a drag moves the strip is the
+    // band where the strip's thumbnails show beside it.
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 720)]
+    public void The_level_strip_is_dragged_where_it_shows_beside_the_top_banner(int width, int height)
+    {
+        using var stage = new FlowStage();
+        stage.Host.SetScreenSize(width, height);
+        var ads = AdsManagerWrapper.Create(stage.World);
+        ads.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
+        WaitForBanners(stage, 1);
+        stage.Load(MissionNames.LevelSelectionScene);
+
+        var thumbnail = stage.World.Find(LevelPagesScenePrefab.StripName)!.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
+        var shown = ControlRects.OnScreen(thumbnail, stage.World.GetSystem<CameraRegistry>().Hud!);
+        var band = stage.Component<LevelSelectionScript>().touchRect;
+        Assert.Equal(shown.YMin, band.YMin, 0.5f);
+        Assert.Equal(shown.YMax, band.YMax, 0.5f);
+        Assert.True(band.YMin >= stage.World.GetSystem<AdsSdk>().Banners[0].ScreenRect(width, height).YMax);
+    }
+
     /// <summary>Opens the screen and brings its banners on as the game does; returns how many are up.</summary>
     static int Open(FlowStage stage, AdsManagerWrapper ads, Shown shown)
     {

@@ -17,8 +17,7 @@ internal static class ControlRects
         foreach (var button in world.FindComponents<DialogButton>())
         {
             if (!button.IsActiveAndEnabled || button.cam == null || button.GetComponent<SpriteRenderer>() is not { Enabled: true, Sprite: not null } picture) continue;
-            var box = picture.Bounds;
-            found.Add((button.SceneObject.Name, Project(world, button.cam, box.Min, box.Max)));
+            found.Add((button.SceneObject.Name, OnScreen(picture, button.cam)));
         }
         foreach (var text in world.FindComponents<TextMesh>())
         {
@@ -32,6 +31,13 @@ internal static class ControlRects
             found.Add(("GUI " + (command.Text ?? command.Texture?.Name ?? "picture"), new Rect(placed.TopLeft, placed.Size).Normalized));
         }
         return found;
+    }
+
+    /// <summary>Where a camera shows a picture.</summary>
+    public static Rect OnScreen(SpriteRenderer picture, Camera camera)
+    {
+        var box = picture.Bounds;
+        return Project(picture.World, camera, box.Min, box.Max);
     }
 
     /// <summary>The heads-up camera for the heads-up layer where there is one, else the main camera of a flat menu screen; none for the world.</summary>
