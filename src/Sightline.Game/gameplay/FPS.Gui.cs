@@ -31,17 +31,17 @@ public partial class FPS
     }
 
     /// <summary>
-    /// At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre. The centre of
-    /// the whole screen, not of its safe area: the world view fills the screen behind any banner, and shots fly
-    /// through its centre.
+    /// At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre: the centre of
+    /// the safe area, where the world view, which keeps to it, sends its shots.
     /// </summary>
     void ComputeCrosshairRect()
     {
         var screen = World.Screen;
+        var area = screen.SafeArea;
         float w = crosshair?.Width ?? 0, h = crosshair?.Height ?? 0;
         crossHairRect = new Rect(
-            screen.Width / 2 - Utils.getX(screen, w) * 0.5f / 1.2f,
-            screen.Height / 2 - Utils.getY(screen, h) * 0.5f / 1.16f,
+            area.X + (int)area.Width / 2 - Utils.getX(screen, w) * 0.5f / 1.2f,
+            area.Y + (int)area.Height / 2 - Utils.getY(screen, h) * 0.5f / 1.16f,
             Utils.getX(screen, w) / 1.2f,
             Utils.getY(screen, h) / 1.2f);
     }

@@ -38,9 +38,8 @@ public sealed class BannerLayoutTests
     [MemberData(nameof(Screens))]
     public void No_control_lies_under_a_banner_or_off_the_screen(Shown shown, int width, int height)
     {
-        using var stage = new FlowStage();
-        stage.Host.SetScreenSize(width, height);
-        var ads = AdsManagerWrapper.Create(stage.World);
+        using var stage = Sized(width, height);
+        var ads = AdsManagerWrapper.Instance!;
         AdsWaits.Initialise(stage.Host, ads);
         int banners = Open(stage, ads, shown);
 
@@ -58,6 +57,29 @@ public sealed class BannerLayoutTests
         Assert.True(misplaced.Count == 0, $"under a banner ({string.Join(", ", onScreen)}) or off the screen: {string.Join("; ", misplaced)}");
     }
 
+    // Beside the top banner the crosshair, the middle of the heads-up view (where the scope's lens stands) and the
+    // middle of the world view, where shots fly, are one point.
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(900, 500)]
+    [InlineData(1920, 1080)]
+    public void The_crosshair_the_scope_and_the_shot_meet_beside_the_top_banner(int width, int height)
+    {
+        using var stage = Sized(width, height);
+        var ads = AdsManagerWrapper.Instance!;
+        Open(stage, ads, Shown.Mission);
+
+        var cameras = stage.World.GetSystem<CameraRegistry>();
+        var shot = cameras.Main!.ViewportToScreen(new System.Numerics.Vector3(0.5f, 0.5f, 0f));
+        // The scope's lens stands at the middle of the heads-up view.
+        var lens = cameras.Hud!.ViewportToScreen(new System.Numerics.Vector3(0.5f, 0.5f, 0f));
+        var crosshair = stage.World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!.crossHairRect.Center;
+        Assert.Equal(50f + (height - 50f) / 2f, height - shot.Y, 1f);
+        Assert.Equal((shot.X, height - shot.Y), (lens.X, height - lens.Y));
+        Assert.Equal(shot.X, crosshair.X, 1f);
+        Assert.Equal(height - shot.Y, crosshair.Y, 2f);
+    }
+
     // The level pages come after the menu, whose top banner is still up: the band where a drag moves the strip is the
     // band where the strip's thumbnails show beside it.
     [Theory]
@@ -65,9 +87,8 @@ public sealed class BannerLayoutTests
     [InlineData(1280, 720)]
     public void The_level_strip_is_dragged_where_it_shows_beside_the_top_banner(int width, int height)
     {
-        using var stage = new FlowStage();
-        stage.Host.SetScreenSize(width, height);
-        var ads = AdsManagerWrapper.Create(stage.World);
+        using var stage = Sized(width, height);
+        var ads = AdsManagerWrapper.Instance!;
         ads.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
         WaitForBanners(stage, 1);
         stage.Load(MissionNames.LevelSelectionScene);
@@ -78,6 +99,15 @@ public sealed class BannerLayoutTests
         Assert.Equal(shown.YMin, band.YMin, 0.5f);
         Assert.Equal(shown.YMax, band.YMax, 0.5f);
         Assert.True(band.YMin >= stage.World.GetSystem<AdsSdk>().Banners[0].ScreenRect(width, height).YMax);
+    }
+
+    /// <summary>The game's scenes on a screen of that size, with the ads facade the first scene makes.</summary>
+    static FlowStage Sized(int width, int height)
+    {
+        var stage = new FlowStage();
+        stage.Host.SetScreenSize(width, height);
+        AdsManagerWrapper.Create(stage.World);
+        return stage;
     }
 
     /// <summary>Opens the screen and brings its banners on as the game does; returns how many are up.</summary>
