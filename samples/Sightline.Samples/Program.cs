@@ -14,6 +14,7 @@ using Sightline.Samples.Showcase;
     (ActorShowcases.LineUp, "opponents, civilians and police officers side by side", ActorShowcases.BuildLineUp),
     (ActorShowcases.Vehicles, "cars, a jeep, a jet and a helicopter on its path", ActorShowcases.BuildVehicles),
     .. MissionDialogShowcases.Scenes,
+    .. BannerShowcases.Scenes,
 ];
 
 var window = new WindowOptions { Title = "Sightline samples" };

@@ -53,7 +53,7 @@ internal sealed class TextMeshPainter
     {
         float line = text.LineHeight * MathF.Abs(text.Transform.LossyScale.Y);
         float viewHeight = camera.IsOrthographic
-            ? 2f * camera.OrthographicSize
+            ? 2f * camera.ViewHalfHeight
             : 2f * MathF.Max(depth, camera.NearClip) * camera.TanHalfFieldOfView;
         return line / viewHeight * camera.PixelRect.Height;
     }

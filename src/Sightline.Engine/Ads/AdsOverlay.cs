@@ -51,7 +51,7 @@ public sealed class AdsOverlay : Component
         for (int i = 0; i < banners.Count; i++)
         {
             var banner = banners[i];
-            if (!banner.IsLoaded) continue;
+            if (!banner.IsOnScreen) continue;
             var rect = banner.ScreenRect(World.Screen.Width, World.Screen.Height);
             gui.Box(rect, null, bannerBox);
             gui.Label(rect, rect.Height >= 120f ? "Advertisement\n\nYour banner here" : "Advertisement  \u00b7  Your banner here", bannerText);

@@ -127,7 +127,7 @@ public sealed class AdsSdk : WorldSystem
     internal void Forget(Advert advert)
     {
         if (advert == Showing) TakeDown();
-        if (advert is BannerView banner) banners.Remove(banner);
+        if (advert is BannerView banner && banners.Remove(banner)) PlaceBanners();
     }
 
     void TakeDown()
@@ -139,7 +139,25 @@ public sealed class AdsSdk : WorldSystem
     // Someone may destroy the overlay's object (a test clearing the scene); bring it back while it has work.
     protected internal override void FrameUpdate()
     {
+        PlaceBanners();
         if (Showing != null || banners.Count > 0) EnsureOverlay();
+    }
+
+    /// <summary>
+    /// Puts the banners that have loaded since on the screen and keeps the screen's edges clear of every banner on
+    /// it, so the layout moves aside for a banner in the frame it first shows and takes the room back when it goes.
+    /// </summary>
+    void PlaceBanners()
+    {
+        var screen = World.Screen;
+        var covered = ScreenInsets.None;
+        for (int i = 0; i < banners.Count; i++)
+        {
+            var banner = banners[i];
+            banner.IsOnScreen = banner.IsLoaded;
+            if (banner.IsOnScreen) covered = covered.Union(banner.Strip(screen.Width, screen.Height));
+        }
+        screen.SetInsets(covered);
     }
 
     void EnsureOverlay()

@@ -64,18 +64,38 @@ public sealed class Camera : Component
     /// <summary>The part of the screen drawn into, from 0 to 1 with the origin at the bottom-left.</summary>
     public Rect ViewportRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// Draws into the screen's safe area (what no banner covers) instead of the whole screen; <see cref="ViewportRect"/>
+    /// is then a part of that area. For the cameras that show controls, so none is ever drawn under a banner.
+    /// </summary>
+    public bool KeepsToSafeArea { get; set; }
+
+    /// <summary>
+    /// For an orthographic camera: the narrowest shape, width over height, that it shows. On a rectangle narrower
+    /// than that it shows more height instead of cutting off the sides, so a layout made that wide always fits
+    /// whole. 0 (the default) keeps <see cref="OrthographicSize"/> whatever the shape.
+    /// </summary>
+    public float MinimumAspect { get; set; }
+
+    /// <summary>Half the height an orthographic view shows: <see cref="OrthographicSize"/>, more where <see cref="MinimumAspect"/> asks.</summary>
+    public float ViewHalfHeight => orthographicSize * MathF.Max(1f, MinimumAspect / Aspect);
+
     /// <summary>The camera's rectangle on the screen in pixels from the bottom-left, kept inside the screen.</summary>
     public Rect PixelRect
     {
         get
         {
             var screen = World.Screen;
+            var area = KeepsToSafeArea ? FromBottomLeft(screen.SafeArea, screen.Height) : new Rect(0, 0, screen.Width, screen.Height);
             var v = ViewportRect.Normalized;
-            float x0 = Math.Clamp(v.XMin, 0f, 1f) * screen.Width, x1 = Math.Clamp(v.XMax, 0f, 1f) * screen.Width;
-            float y0 = Math.Clamp(v.YMin, 0f, 1f) * screen.Height, y1 = Math.Clamp(v.YMax, 0f, 1f) * screen.Height;
+            float x0 = area.X + Math.Clamp(v.XMin, 0f, 1f) * area.Width, x1 = area.X + Math.Clamp(v.XMax, 0f, 1f) * area.Width;
+            float y0 = area.Y + Math.Clamp(v.YMin, 0f, 1f) * area.Height, y1 = area.Y + Math.Clamp(v.YMax, 0f, 1f) * area.Height;
             return Rect.MinMax(x0, y0, MathF.Max(x1, x0 + 1f), MathF.Max(y1, y0 + 1f));
         }
     }
+
+    static Rect FromBottomLeft(Rect fromTopLeft, int screenHeight) =>
+        new(fromTopLeft.X, screenHeight - fromTopLeft.YMax, fromTopLeft.Width, fromTopLeft.Height);
 
     /// <summary>Width over height of the camera's rectangle.</summary>
     public float Aspect
@@ -99,7 +119,7 @@ public sealed class Camera : Component
             float n = nearClip, f = MathF.Max(farClip, nearClip + 1e-3f), depth = f - n;
             if (IsOrthographic)
             {
-                float h = orthographicSize, w = h * Aspect;
+                float h = ViewHalfHeight, w = h * Aspect;
                 return new Matrix4x4(
                     1f / w, 0, 0, 0,
                     0, 1f / h, 0, 0,
@@ -136,7 +156,8 @@ public sealed class Camera : Component
         Vector3 view;
         if (IsOrthographic)
         {
-            view = new Vector3(nx * orthographicSize * Aspect, ny * orthographicSize, z);
+            float h = ViewHalfHeight;
+            view = new Vector3(nx * h * Aspect, ny * h, z);
         }
         else
         {

@@ -15,7 +15,7 @@ internal readonly struct ViewFrustum
         orthographic = camera.IsOrthographic;
         near = camera.NearClip;
         far = camera.FarClip;
-        halfHeight = orthographic ? camera.OrthographicSize : camera.TanHalfFieldOfView;
+        halfHeight = orthographic ? camera.ViewHalfHeight : camera.TanHalfFieldOfView;
         halfWidth = halfHeight * camera.Aspect;
         sideScaleX = 1f / MathF.Sqrt(1f + halfWidth * halfWidth);
         sideScaleY = 1f / MathF.Sqrt(1f + halfHeight * halfHeight);

@@ -1,6 +1,5 @@
 namespace Sightline.Engine.Services;
 
-/// <summary>Size of the drawing surface in pixels, set by the host; a window may change it at any frame.</summary>
 public sealed class Screen
 {
     public int Width { get; private set; } = 1280;
@@ -8,7 +7,25 @@ public sealed class Screen
     public ScreenOrientation Orientation => Width >= Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
     public float AspectRatio => (float)Width / Height;
 
-    /// <summary>Raised after the size changed, so what was laid out for the old size can be laid out again.</summary>
+    /// <summary>What covers the screen along its edges (banners); <see cref="SafeArea"/> is what they leave.</summary>
+    public ScreenInsets Insets { get; private set; }
+
+    /// <summary>
+    /// The part of the screen nothing covers, in GUI pixels (origin top-left): where menus and the heads-up view lay
+    /// out. The whole screen while nothing covers it, and never less than a pixel each way.
+    /// </summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            float left = Math.Clamp(Insets.Left, 0f, Width - 1f), top = Math.Clamp(Insets.Top, 0f, Height - 1f);
+            float right = MathF.Max(left + 1f, Width - MathF.Max(Insets.Right, 0f));
+            float bottom = MathF.Max(top + 1f, Height - MathF.Max(Insets.Bottom, 0f));
+            return Rect.MinMax(left, top, right, bottom);
+        }
+    }
+
+    /// <summary>Raised after the size or the safe area changed, so what was laid out for the old one can be laid out again.</summary>
     public event Action? Resized;
 
     public void SetSize(int width, int height)
@@ -19,5 +36,14 @@ public sealed class Screen
         Width = width;
         Height = height;
         Resized?.Invoke();
+    }
+
+    /// <summary>Says what covers the edges now; the layout follows when that changes the safe area.</summary>
+    public void SetInsets(ScreenInsets insets)
+    {
+        if (insets == Insets) return;
+        var before = SafeArea;
+        Insets = insets;
+        if (SafeArea != before) Resized?.Invoke();
     }
 }

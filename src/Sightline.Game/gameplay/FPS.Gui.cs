@@ -30,36 +30,42 @@ public partial class FPS
         buttonCaption.Draw(on, area, caption, area.Height);
     }
 
-    /// <summary>At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre.</summary>
+    /// <summary>
+    /// At 1 / 1.2 of its scaled size; the vertical offset uses 1.16, so it sits a hair below the centre: the centre of
+    /// the safe area, where the world view, which keeps to it, sends its shots.
+    /// </summary>
     void ComputeCrosshairRect()
     {
         var screen = World.Screen;
+        var area = screen.SafeArea;
         float w = crosshair?.Width ?? 0, h = crosshair?.Height ?? 0;
         crossHairRect = new Rect(
-            screen.Width / 2 - Utils.getX(screen, w) * 0.5f / 1.2f,
-            screen.Height / 2 - Utils.getY(screen, h) * 0.5f / 1.16f,
+            area.X + (int)area.Width / 2 - Utils.getX(screen, w) * 0.5f / 1.2f,
+            area.Y + (int)area.Height / 2 - Utils.getY(screen, h) * 0.5f / 1.16f,
             Utils.getX(screen, w) / 1.2f,
             Utils.getY(screen, h) / 1.2f);
     }
 
     /// <summary>
-    /// Fire at the bottom right, starting off screen until play starts; zoom at the bottom left. Both take their
-    /// width from the vertical conversion, so they keep their texture's proportions on wide screens.
+    /// Fire at the bottom right, starting off screen until play starts; zoom at the bottom left; both in the corners
+    /// of the safe area, clear of any banner. Both take their width from the vertical conversion, so they keep their
+    /// texture's proportions on wide screens.
     /// </summary>
     void ComputeButtonRects()
     {
         var screen = World.Screen;
+        var area = screen.SafeArea;
         float fw = fireButton?.Width ?? 0, fh = fireButton?.Height ?? 0;
         float zw = zoomButton?.Width ?? 0, zh = zoomButton?.Height ?? 0;
-        fireButtonRect = new Rect(screen.Width, screen.Height - Utils.getY(screen, fh + 30f), Utils.getY(screen, fw + 20f), Utils.getY(screen, fh + 20f));
-        zoomButtonRect = new Rect(Utils.getX(screen, 10f), screen.Height - Utils.getY(screen, zh), Utils.getY(screen, zw - 10f), Utils.getY(screen, zh - 10f));
+        fireButtonRect = new Rect(screen.Width, area.YMax - Utils.getY(screen, fh + 30f), Utils.getY(screen, fw + 20f), Utils.getY(screen, fh + 20f));
+        zoomButtonRect = new Rect(area.X + Utils.getX(screen, 10f), area.YMax - Utils.getY(screen, zh), Utils.getY(screen, zw - 10f), Utils.getY(screen, zh - 10f));
     }
 
     void MoveFireButtonIn()
     {
         fireButtonIn = true;
         float fw = fireButton?.Width ?? 0;
-        fireButtonRect.X = World.Screen.Width - Utils.getX(World.Screen, fw + 60f);
+        fireButtonRect.X = World.Screen.SafeArea.XMax - Utils.getX(World.Screen, fw + 60f);
     }
 
     /// <summary>

@@ -54,7 +54,7 @@ public class GameTimer : Component
     void LayOutBar()
     {
         var screen = World.Screen;
-        timebar_rect = new Rect(Utils.getX(screen, 525f), Utils.getY(screen, 25f), Utils.getX(screen, BarWidth),
+        timebar_rect = new Rect(Utils.left(screen) + Utils.getX(screen, 525f), Utils.top(screen) + Utils.getY(screen, 25f), Utils.getX(screen, BarWidth),
             Utils.getX(screen, texture_gameplay_timebar?.Height ?? 0));
     }
 
@@ -136,8 +136,7 @@ public class GameTimer : Component
     {
         if (texture == null) return;
         var screen = World.Screen;
-        World.GetSystem<GuiSystem>().DrawTexture(new Rect(Utils.getX(screen, x), Utils.getY(screen, y), Utils.getX(screen, texture.Width),
-            Utils.getY(screen, texture.Height * (1f + offsetY / 100f))), texture);
+        World.GetSystem<GuiSystem>().DrawTexture(Utils.getRect(screen, x, y, texture.Width, texture.Height * (1f + offsetY / 100f)), texture);
     }
 
     /// <summary>The bar in <see cref="timebar_rect"/>, shortened by the running time; past its duration the width turns negative.</summary>

@@ -22,7 +22,7 @@ public sealed class MenuPanel : Component
     public Rect ButtonRect(int index)
     {
         var screen = World.Screen;
-        return new Rect(Utils.getX(screen, 280), Utils.getY(screen, 292 + index * 52), Utils.getX(screen, 240), Utils.getY(screen, 44));
+        return Utils.getRect(screen, 280, 292 + index * 52, 240, 44);
     }
 
     /// <summary>The place of the button with a caption, or -1.</summary>
@@ -37,16 +37,14 @@ public sealed class MenuPanel : Component
     {
         var gui = World.GetSystem<GuiSystem>();
         var screen = World.Screen;
-        float x(float v) => Utils.getX(screen, v);
-        float y(float v) => Utils.getY(screen, v);
-        int size(float v) => (int)y(v);
+        int size(float v) => (int)Utils.getY(screen, v);
         buttonStyle ??= gui.ButtonStyle.Copy();
         buttonStyle.FontSize = size(24);
 
-        gui.Box(new Rect(x(160), y(40), x(480), y(400)));
-        titleLabel.Draw(gui, new Rect(x(176), y(56), x(448), y(70)), title, size(48));
+        gui.Box(Utils.getRect(screen, 160, 40, 480, 400));
+        titleLabel.Draw(gui, Utils.getRect(screen, 176, 56, 448, 70), title, size(48));
         // One block between the title and the first button, wrapped as one text.
-        lineLabel.Draw(gui, new Rect(x(176), y(136), x(448), y(148)), string.Join('\n', lines.Select(line => line())), size(24));
+        lineLabel.Draw(gui, Utils.getRect(screen, 176, 136, 448, 148), string.Join('\n', lines.Select(line => line())), size(24));
         for (int i = 0; i < buttons.Count; i++)
         {
             var (label, onClick) = buttons[i];

@@ -40,9 +40,8 @@ public sealed class Rotation : Component
 
     protected override void OnSetUp()
     {
-        var screen = World.Screen;
-        sty = Utils.getY(screen, 260f);
-        stx = Utils.getX(screen, 40f);
+        LayOut();
+        World.Screen.Resized += LayOut;
         flag = false;
         World.Preferences.SetInt(PrefKeys.Truck, 1);
         Truck = World.Preferences.GetInt(PrefKeys.Truck, 1) switch
@@ -53,10 +52,20 @@ public sealed class Rotation : Component
             4 => Truck4,
             _ => Truck,
         };
+        Platform = World.Application.Platform;
+    }
+
+    protected override void OnDestroyed() => World.Screen.Resized -= LayOut;
+
+    /// <summary>The wheel and its touch area in the lower left of the safe area, for the screen of the moment.</summary>
+    void LayOut()
+    {
+        var screen = World.Screen;
+        sty = Utils.top(screen) + Utils.getY(screen, 260f);
+        stx = Utils.left(screen) + Utils.getX(screen, 40f);
         float w = texture_steering?.Width ?? 0f, h = texture_steering?.Height ?? 0f;
         steeringRect = new Rect(stx, sty, Utils.getX(screen, w + 110f), Utils.getX(screen, h + 110f));
-        steeringRect2 = new Rect(Utils.getX(screen, -50f), Utils.getY(screen, 200f), Utils.getX(screen, 400f), Utils.getY(screen, 400f));
-        Platform = World.Application.Platform;
+        steeringRect2 = Utils.getRect(screen, -50f, 200f, 400f, 400f);
     }
 
     public void Pause(bool val) => isPaused = val;

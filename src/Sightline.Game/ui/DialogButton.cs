@@ -66,7 +66,7 @@ public class DialogButton : Component
     /// <summary>Corrects the local scale (x, and y too when keeping the aspect) and the local x position for the screen's aspect.</summary>
     public void makeMultiresolution(bool MultiresScale, bool MultiresPosition)
     {
-        float w = World.Screen.Width, h = World.Screen.Height;
+        var (w, h) = Utils.HudArea(World.Screen);
         var t = Transform;
         if (MultiresScale)
         {

@@ -2,9 +2,9 @@
 namespace Sightline.Game.Ui;
 
 /// <summary>
-/// Fits a heads-up object laid out for a reference screen (960 x 640 by default) to the real screen's aspect, at
-/// set-up and again whenever the screen changes size; or, as a background, stretches its sprite over the whole view
-/// of its camera.
+/// Fits a heads-up object laid out for a reference screen (960 x 640 by default) to the aspect of the screen's safe
+/// area (<see cref="Utils.HudArea"/>), at set-up and again whenever the screen or its safe area changes size; or, as a
+/// background, stretches its sprite over the whole view of its camera.
 /// </summary>
 public class MultiResSceneObject : Component
 {
@@ -33,7 +33,7 @@ public class MultiResSceneObject : Component
             ResizeSpriteToScreen();
             return;
         }
-        float w = World.Screen.Width, h = World.Screen.Height;
+        var (w, h) = Utils.HudArea(World.Screen);
         var t = Transform;
         authored.Restore(t, MultiresPosition, MultiresScale);
         if (MultiresScale)
@@ -59,8 +59,8 @@ public class MultiResSceneObject : Component
         if (sprite == null || camera == null) return;
         Transform.LocalScale = System.Numerics.Vector3.One;
         var size = sprite.Bounds.Size;
-        float viewHeight = camera.OrthographicSize * 2f;
-        float viewWidth = viewHeight / World.Screen.Height * World.Screen.Width;
+        float viewHeight = camera.ViewHalfHeight * 2f;
+        float viewWidth = viewHeight * camera.Aspect;
         Transform.LocalScale = new System.Numerics.Vector3(viewWidth / size.X, viewHeight / size.Y, 1f);
     }
 }

@@ -2,8 +2,8 @@
 namespace Sightline.Game.Ui;
 
 /// <summary>
-/// Stretches the screen picture on its object from the 800 x 480 layout to the real screen, at set-up and again
-/// whenever the screen changes size.
+/// Stretches the screen picture on its object from the 800 x 480 layout to the screen's safe area, at set-up and
+/// again whenever the screen or its safe area changes size.
 /// </summary>
 public class MultiresolutionObject : Component
 {
@@ -25,8 +25,10 @@ public class MultiresolutionObject : Component
     {
         if (texture == null) return;
         var screen = World.Screen;
+        // Insets are measured up from the bottom-left, so the safe area's bottom-left corner is where they count from.
+        var area = screen.SafeArea;
         texture.PixelInset = new Rect(
-            Utils.getX(screen, authoredInset.X), Utils.getY(screen, authoredInset.Y),
+            area.X + Utils.getX(screen, authoredInset.X), screen.Height - area.YMax + Utils.getY(screen, authoredInset.Y),
             Utils.getX(screen, authoredInset.Width), Utils.getY(screen, authoredInset.Height));
     }
 }

@@ -46,9 +46,15 @@ public sealed class RateUsDialog
         bg_transparent = resources.Load<Texture>(BackdropPath);
         button_sure = resources.Load<GuiStyle>(SureSkinPath);
         button_notNow = resources.Load<GuiStyle>(NotNowSkinPath);
+        LayOut();
+    }
+
+    /// <summary>The dialog in the middle of the safe area, for the screen of the moment.</summary>
+    void LayOut()
+    {
         if (dialog == null) return;
         float width = Utils.getX(screen, dialog.Width), height = Utils.getY(screen, dialog.Height);
-        rect = new Rect(screen.Width / 2 - width * 0.5f, screen.Height / 2 - height * 0.5f, width, height);
+        rect = new Rect(screen.SafeArea.Center.X - width * 0.5f, screen.SafeArea.Center.Y - height * 0.5f, width, height);
     }
 
     public void Show() => isShown = true;
@@ -58,6 +64,7 @@ public sealed class RateUsDialog
     public void Draw(GuiSystem gui)
     {
         if (!isShown) return;
+        LayOut();
         gui.DrawTexture(new Rect(0, 0, screen.Width, screen.Height), bg_transparent);
         gui.DrawTexture(rect, dialog);
         DrawTexts(gui);
@@ -79,7 +86,7 @@ public sealed class RateUsDialog
     public Rect NotNowArea() => ButtonArea(button_notNow?.Pressed, NotNowX);
 
     Rect ButtonArea(Texture? pressed, float x) => pressed == null ? default
-        : new Rect(Utils.getX(screen, x), Utils.getY(screen, ButtonsY), Utils.getX(screen, pressed.Width), Utils.getY(screen, pressed.Height));
+        : Utils.getRect(screen, x, ButtonsY, pressed.Width, pressed.Height);
 
     bool PictureButton(GuiSystem gui, GuiStyle? skin, float x, string caption)
     {

@@ -39,13 +39,14 @@ public sealed class RateUsPanel : Component
     /// <summary>The middle of the not-now button on the screen, in GUI pixels (origin top-left).</summary>
     public Vector2 NotNowCentre() => Dialog.NotNowArea().Center + ScreenOffset();
 
-    // Where the object stands from the middle of the screen, in GUI pixels (y down).
+    // Where the object stands from the middle of the safe area, where the dialog is laid out, in GUI pixels (y down).
     Vector2 ScreenOffset()
     {
         if (camera == null) return Vector2.Zero;
         var at = camera.WorldToScreenPoint(Transform.Position);
         var screen = World.Screen;
-        return new Vector2(at.X - screen.Width / 2f, screen.Height / 2f - at.Y);
+        var middle = screen.SafeArea.Center;
+        return new Vector2(at.X - middle.X, screen.Height - at.Y - middle.Y);
     }
 
     protected override void OnGui()

@@ -21,7 +21,7 @@ public sealed class RichTextPlacement : Component
     {
         if (camera == null || label == null) return;
         var screen = World.Screen;
-        float pixelsPerUnit = screen.Height / (2f * camera.OrthographicSize) * Transform.LossyScale.Y;
+        float pixelsPerUnit = camera.PixelRect.Height / (2f * camera.ViewHalfHeight) * Transform.LossyScale.Y;
         var at = camera.WorldToScreenPoint(Transform.Position);
         float w = width * pixelsPerUnit, h = height * pixelsPerUnit;
         label.Area = new Rect(at.X - w / 2f, screen.Height - at.Y - h / 2f, w, h);

@@ -13,8 +13,8 @@ public class Demo : Component
         var gui = World.GetSystem<GuiSystem>();
         var screen = World.Screen;
         if (background != null)
-            gui.DrawTexture(new Rect(0f, 0f, Utils.getX(screen, background.Width), Utils.getY(screen, background.Height)), background);
+            gui.DrawTexture(Utils.getRect(screen, 0f, 0f, background.Width, background.Height), background);
         if (button != null)
-            gui.DrawTexture(new Rect(Utils.getX(screen, ButtonLeft), 0f, Utils.getX(screen, button.Width), Utils.getY(screen, button.Height)), button);
+            gui.DrawTexture(Utils.getRect(screen, ButtonLeft, 0f, button.Width, button.Height), button);
     }
 }

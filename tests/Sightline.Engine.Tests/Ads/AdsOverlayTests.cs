@@ -177,6 +177,56 @@ public class AdsOverlayTests
         Assert.Equal(new Rect(0, 550, 300, 50), sdk.CreateBanner("b", AdSize.Banner, AdPosition.BottomLeft).ScreenRect(300, 600));
     }
 
+    // The screen's safe area is what the banners on it leave: a top or bottom banner its band of the full width, one
+    // in a corner its side from top to bottom. It is on the screen, and drawn, once the layout has made room for it,
+    // and the room comes back when it goes.
+    [Theory]
+    [InlineData(AdPosition.Top, 320, 50, false, 0f, 50f, 1280f, 670f)]
+    [InlineData(AdPosition.Top, 0, 50, true, 0f, 50f, 1280f, 670f)]
+    [InlineData(AdPosition.Bottom, 320, 50, false, 0f, 0f, 1280f, 670f)]
+    [InlineData(AdPosition.BottomRight, 300, 250, false, 0f, 0f, 980f, 720f)]
+    [InlineData(AdPosition.TopLeft, 300, 250, false, 300f, 0f, 980f, 720f)]
+    [InlineData(AdPosition.BottomLeft, 0, 50, true, 0f, 0f, 1280f, 670f)]
+    [InlineData(AdPosition.Center, 300, 250, false, 0f, 0f, 1280f, 720f)]
+    public void A_banner_on_the_screen_takes_its_strip_out_of_the_safe_area(AdPosition position, int width, int height, bool fullWidth,
+        float x, float y, float safeWidth, float safeHeight)
+    {
+        int layouts = 0;
+        world.Screen.Resized += () => layouts++;
+        var banner = sdk.CreateBanner("unit", new AdSize(width, height, fullWidth), position);
+        var events = AdEventLog.Of(banner);
+        banner.Load();
+        Assert.True(events.WaitForStart("loaded"));
+        Assert.Equal(new Rect(0, 0, Width, Height), world.Screen.SafeArea);
+
+        host.RunFrames(2);
+        Assert.True(banner.IsOnScreen);
+        Assert.Equal(new Rect(x, y, safeWidth, safeHeight), world.Screen.SafeArea);
+        Assert.Equal(position == AdPosition.Center ? 0 : 1, layouts);
+        Assert.Equal([banner.ScreenRect(Width, Height)], BannerStrips());
+
+        banner.Destroy();
+        Assert.Equal(new Rect(0, 0, Width, Height), world.Screen.SafeArea);
+    }
+
+    [Fact]
+    public void Two_banners_leave_what_neither_takes_and_a_banner_waiting_to_load_takes_nothing()
+    {
+        var top = sdk.CreateBanner("top", AdSize.SmartBanner, AdPosition.Top);
+        var rectangle = sdk.CreateBanner("rect", AdSize.MediumRectangle, AdPosition.BottomRight);
+        sdk.CreateBanner("waiting", AdSize.Banner, AdPosition.Bottom);
+        var (topEvents, rectangleEvents) = (AdEventLog.Of(top), AdEventLog.Of(rectangle));
+        top.Load();
+        rectangle.Load();
+        Assert.True(topEvents.WaitForStart("loaded") && rectangleEvents.WaitForStart("loaded"));
+        host.RunFrame();
+
+        Assert.Equal(new Rect(0, 50, 980, 670), world.Screen.SafeArea);
+        host.SetScreenSize(640, 360);
+        host.RunFrame();
+        Assert.Equal(new Rect(0, 50, 340, 310), world.Screen.SafeArea);
+    }
+
     IEnumerable<Rect> BannerStrips() =>
         Gui.Commands.Where(c => c.Depth == AdsOverlay.BannerDepth && c.Kind == GuiCommandKind.Texture).Select(c => c.Rect);
 

@@ -113,6 +113,30 @@ public class CameraMathTests
         Near(Vector3.UnitZ, camera.ScreenPointToRay(new Vector3(600, 200, 0)).Direction);
     }
 
+    // A camera that keeps to the safe area draws, projects and casts rays in what the banners leave (here a 50-pixel
+    // top strip and a 300-pixel right side of the 800 x 400 screen); on an area narrower than its minimum aspect an
+    // orthographic view grows taller rather than cutting its sides off.
+    [Fact]
+    public void A_camera_that_keeps_to_the_safe_area_maps_screen_points_into_it()
+    {
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero, orthographic: true);
+        camera.KeepsToSafeArea = true;
+        t.World.Screen.SetInsets(new ScreenInsets(0f, 50f, 300f, 0f));
+
+        Assert.Equal(new Rect(0, 0, 500, 350), camera.PixelRect);
+        Near(new Vector3(250, 175, 9), camera.WorldToScreenPoint(new Vector3(0, 0, 9)));
+        Near(new Vector3(0, 3, 0.3f), camera.ScreenPointToRay(new Vector3(250, 350, 0)).Origin);
+        Assert.Equal(3f, camera.ViewHalfHeight);
+
+        camera.MinimumAspect = 2f;
+        Assert.Equal(3f * 2f / (500f / 350f), camera.ViewHalfHeight, 4);
+        // As wide as the minimum aspect asks: the orthographic size times 2 : 1 on each side.
+        Near(new Vector3(3f * 2f, 0, 9), camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, 9f)));
+
+        camera.KeepsToSafeArea = false;
+        Assert.Equal(new Rect(0, 0, 800, 400), camera.PixelRect);
+    }
+
     [Fact]
     public void Projection_puts_the_near_and_far_planes_at_the_ends_of_clip_depth()
     {

@@ -25,6 +25,24 @@ public class UtilsTests
         Assert.Equal(expectedY, Utils.percY(screen, y));
     }
 
+    // Under a 50-pixel top banner and a 300-pixel rectangle on the right of 1280 x 720, the layout is the 980 x 670
+    // rest: GUI rectangles scale to it and count from its corner; heads-up objects spread for its aspect, but never
+    // for one narrower than 4 : 3.
+    [Theory]
+    [InlineData(0f, 0f, 1280f, 720f, 1.18518519f)]
+    [InlineData(50f, 300f, 980f, 670f, 0.97512438f)]
+    [InlineData(50f, 700f, 580f, 670f, 0.88888889f)]
+    public void The_layout_is_the_safe_area_the_banners_leave(float top, float right, float width, float height, float factor)
+    {
+        var world = new World();
+        world.Screen.SetSize(1280, 720);
+        world.Screen.SetInsets(new ScreenInsets(0f, top, right, 0f));
+
+        Assert.Equal(new Rect(0f, top, width, height), Utils.getRect(world.Screen, 0f, 0f, 800f, 480f));
+        Assert.Equal(new Rect(width / 2f, top + height / 2f, width / 8f, height / 8f), Utils.getRect(world.Screen, 400f, 240f, 100f, 60f));
+        Assert.Equal(factor, Utils.getMultiObjPosX(world.Screen, 1f), 5);
+    }
+
     [Theory]
     [InlineData(960, 640, 1f)]
     [InlineData(480, 320, 1f)]

@@ -5,7 +5,8 @@ namespace Sightline.Game.Content.Prefabs;
 /// <summary>
 /// The heads-up root: an orthographic camera tagged "HUDCamera" that shows only the heads-up layer over the 3D view.
 /// Its view is the 960 x 640 reference layout with one unit per reference pixel, centred on the camera, so a
-/// heads-up object's local position under the root is its place in that layout. The root stands far from the
+/// heads-up object's local position under the root is its place in that layout; it shows that layout in the part of
+/// the screen no banner covers. The root stands far from the
 /// world so no world camera ever sees it.
 /// </summary>
 public static class HudPrefab
@@ -36,7 +37,18 @@ public static class HudPrefab
         camera.Depth = 10f;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.CullingMask = Layers.Mask(Layers.Hud);
+        KeepClearOfBanners(camera);
         return root;
+    }
+
+    /// <summary>
+    /// A camera that shows controls draws into the part of the screen no banner covers, and on a part narrower than
+    /// 4 : 3 shows more height rather than cutting the layout's sides off.
+    /// </summary>
+    public static void KeepClearOfBanners(Camera camera)
+    {
+        camera.KeepsToSafeArea = true;
+        camera.MinimumAspect = Utils.NarrowestHudAspect;
     }
 
     /// <summary>The heads-up camera under a root made by <see cref="Build"/>.</summary>

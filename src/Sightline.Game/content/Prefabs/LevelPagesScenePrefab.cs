@@ -103,11 +103,11 @@ public static class LevelPagesScenePrefab
         script.leftBtn = left.SceneObject;
         script.rightBtn = right.SceneObject;
 
-        // The band of the strip, in GUI pixels of the screen the scene is built for.
-        var screen = world.Screen;
-        float top = (HudPrefab.ReferenceHeight / 2f - (StripY + LevelThumbnails.ThumbnailSize.Y / 2f)) / HudPrefab.ReferenceHeight * screen.Height;
-        float height = LevelThumbnails.ThumbnailSize.Y / HudPrefab.ReferenceHeight * screen.Height;
-        script.touchRect = new Rect(0f, top, screen.Width, height);
+        // The band of the strip, in GUI pixels of the screen the scene is built for: the heads-up view fills the safe area.
+        var area = world.Screen.SafeArea;
+        float top = area.Y + (HudPrefab.ReferenceHeight / 2f - (StripY + LevelThumbnails.ThumbnailSize.Y / 2f)) / HudPrefab.ReferenceHeight * area.Height;
+        float height = LevelThumbnails.ThumbnailSize.Y / HudPrefab.ReferenceHeight * area.Height;
+        script.touchRect = new Rect(area.X, top, area.Width, height);
     }
 
     static void LockDialog(World world, Transform pages, Camera? camera, LevelSelectionScript script)

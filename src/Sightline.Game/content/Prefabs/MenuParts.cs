@@ -42,7 +42,10 @@ internal static class MenuParts
         FlowTextures.Register(world);
         var eye = world.CreateObject("Main Camera");
         eye.Tag = Camera.MainCameraTag;
-        eye.AddComponent<Camera>().BackgroundColor = MenuArt.Night;
+        // Night where a banner's strip leaves the world camera uncovered by the screen's own backdrop.
+        var world3d = eye.AddComponent<Camera>();
+        world3d.ClearFlags = CameraClearFlags.SolidColor;
+        world3d.BackgroundColor = MenuArt.Night;
         // A light from the upper left, so the weapon models read against the dark cards.
         var lamp = world.CreateObject("MenuLight");
         lamp.Transform.EulerAngles = new Vector3(35f, 40f, 0f);

@@ -28,6 +28,7 @@ internal static class MenuScreenParts
         camera.FarClip = 50f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Night;
+        HudPrefab.KeepClearOfBanners(camera);
         return camera;
     }
 

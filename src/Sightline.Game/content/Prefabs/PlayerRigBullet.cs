@@ -89,6 +89,7 @@ internal static class PlayerRigBullet
         camera.NearClip = 0.01f;
         camera.FarClip = 1500f;
         camera.Depth = CameraDepth;
+        camera.KeepsToSafeArea = true;
         camera.CullingMask = Layers.WorldMask & ~Layers.Mask(PlayerRigPrefab.FirstPersonLayer);
         eye.SetActive(false);
 

@@ -42,6 +42,9 @@ public static class PlayerRigPrefab
         camera.NearClip = 0.03f;
         camera.FarClip = 1500f;
         camera.CullingMask = Layers.WorldMask;
+        // The world shows in what the banners leave, as the heads-up view does, so the crosshair, the scope and the
+        // shot all meet at the middle of the view.
+        camera.KeepsToSafeArea = true;
         eye.AddComponent<AudioListener>();
 
         var clips = StandardClips.Weapon(nameof(FPS.AnimationEventComplete), ClipNames.Reload);
