@@ -15,6 +15,7 @@ using Sightline.Samples.Showcase;
     (ActorShowcases.Vehicles, "cars, a jeep, a jet and a helicopter on its path", ActorShowcases.BuildVehicles),
     .. MissionDialogShowcases.Scenes,
     .. BannerShowcases.Scenes,
+    .. HuntPagesShowcases.Scenes,
 ];
 
 var window = new WindowOptions { Title = "Sightline samples" };

@@ -27,7 +27,8 @@ public partial class FPS
         World.Find(MissionNames.TimeBar)?.SetActive(false);
 
         var preferences = World.Preferences;
-        if (StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 0) < StoredProgress.LastUnlockableLevel)
+        // A hunt opens only the next hunt: the police count and the map's next level are the police levels' own.
+        if (!HuntProgress.IsHunt(GameConstants.levelNo) && StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 0) < StoredProgress.LastUnlockableLevel)
         {
             int unlocked = StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1);
             int levelNo = GameConstants.levelNo;
@@ -42,6 +43,7 @@ public partial class FPS
             }
             preferences.Save();
         }
+        HuntProgress.RecordWin(World, GameConstants.levelNo);
         preferences.Save();
         World.Scenes.Load(MissionNames.GameOverScene);
     }

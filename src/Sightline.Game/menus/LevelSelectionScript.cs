@@ -6,7 +6,8 @@ namespace Sightline.Game.Menus;
 /// The level pages: a strip of level thumbnails that swipes and springs back at its ends, the large preview
 /// "LevelImage" of the chosen level with its objective, drive (start the chosen level), back, and a lock dialog for a
 /// level that is not open. The screen is drawn on the heads-up layer, so taps are tested with the heads-up camera.
-/// Besides drive, a weapon button opens the weapon carousel for the chosen level.
+/// Besides drive, a weapon button opens the weapon carousel for the chosen level. Past the police levels the strip
+/// goes on with the hunts, each open once the level before it is won (their own stored count).
 /// </summary>
 public sealed class LevelSelectionScript : Component
 {
@@ -38,6 +39,8 @@ public sealed class LevelSelectionScript : Component
     public Rect touchRect;
     public int levelNum = 1;
     public int unlockLevelNum;
+    /// <summary>Copy of the stored count of open hunts taken at set-up.</summary>
+    public int unlockHuntNum;
     public SceneObject? hit;
     public bool isMove;
 
@@ -52,9 +55,11 @@ public sealed class LevelSelectionScript : Component
         var preferences = World.Preferences;
         if (StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 0) == 0) preferences.SetInt(PrefKeys.UnlockedLevels, 1);
         unlockLevelNum = StoredProgress.ReadInt(World, PrefKeys.UnlockedLevels, 1);
+        unlockHuntNum = HuntProgress.Opened(World);
         clickSource = MenuSounds.AddClickSource(SceneObject);
         setLevelDefault();
         unlockLevels(unlockLevelNum);
+        UnlockHunts();
         ShowPreview(LevelThumbnails.Preview(levelNum));
         driveBtn.OnClick(driveButtonClickedCalled);
         backBtn.OnClick(bckButtonClickedCalled);
@@ -89,7 +94,7 @@ public sealed class LevelSelectionScript : Component
         int i = Array.IndexOf(LevelImages, tapped);
         if (i < 0) return;
         levelSelect(i);
-        if (levelNum > unlockLevelNum) ShowPreview(LevelThumbnails.LockedPreview);
+        if (!IsUnlocked(levelNum)) ShowPreview(LevelThumbnails.LockedPreview);
         else
         {
             ShowPreview(LevelThumbnails.Preview(levelNum));
@@ -115,9 +120,23 @@ public sealed class LevelSelectionScript : Component
     /// <summary>Hides the lock overlays of the first <paramref name="num"/> thumbnails.</summary>
     public void unlockLevels(int num)
     {
-        for (int i = 0; i < Math.Min(num, LevelImages.Length); i++)
-            if (LevelImages[i].Transform.ChildCount > 0) LevelImages[i].Transform.GetChild(0).SceneObject.SetActive(false);
+        for (int i = 0; i < Math.Min(num, LevelImages.Length); i++) HideLock(i);
     }
+
+    /// <summary>Hides the lock overlays of the open hunts.</summary>
+    void UnlockHunts()
+    {
+        for (int i = HuntProgress.FirstHunt - 1; i < LevelImages.Length; i++)
+            if (IsUnlocked(i + 1)) HideLock(i);
+    }
+
+    void HideLock(int i)
+    {
+        if (LevelImages[i].Transform.ChildCount > 0) LevelImages[i].Transform.GetChild(0).SceneObject.SetActive(false);
+    }
+
+    /// <summary>Whether <paramref name="level"/> may be played: a police level up to the stored count, a hunt once opened.</summary>
+    public bool IsUnlocked(int level) => HuntProgress.IsOpen(level, unlockLevelNum, unlockHuntNum);
 
     public void driveButtonClickedCalled(SceneObject sender)
     {
@@ -184,7 +203,7 @@ public sealed class LevelSelectionScript : Component
     /// </summary>
     bool IsOpen(int level)
     {
-        if (level <= unlockLevelNum) return true;
+        if (IsUnlocked(level)) return true;
         if (lockDialogText != null) lockDialogText.Text = LockedText;
         MoveLockDialog(0f, Ease.EaseInBack);
         return false;

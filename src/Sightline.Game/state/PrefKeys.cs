@@ -8,6 +8,8 @@ public static class PrefKeys
     public const string TotalCash = "totalcash";
     public const string UnlockedLevels = "unlockedlevels";
     public const string NextLevel = "nextlevel";
+    /// <summary>How many of the deer hunts after the police levels are open; the police count keeps its own rules.</summary>
+    public const string UnlockedHunts = "unlockedhunts";
     public const string TotalKills = "totalkills";
     /// <summary>The lifetime kill count again, under a second key that is written but never read.</summary>
     public const string TotalKillsSecond = "TotalKills";
@@ -34,7 +36,7 @@ public static class PrefKeys
     /// </summary>
     public static IEnumerable<string> Stored(int weapons) =>
     [
-        TotalCash, UnlockedLevels, NextLevel, TotalKills, TotalKillsSecond, SelectedWeapon, UnlockedGun, Truck, Level,
+        TotalCash, UnlockedLevels, UnlockedHunts, NextLevel, TotalKills, TotalKillsSecond, SelectedWeapon, UnlockedGun, Truck, Level,
         TotalEarning, GamePlayCount, RateUs, AdFlag, RateUsCounter, FirstTime, TermsShown, UserConsent,
         .. Enumerable.Range(0, weapons).Select(Weapon),
     ];

@@ -23,6 +23,7 @@ public static class StoredProgress
         [PrefKeys.AdFlag] = (0, MaxAmount),
         [PrefKeys.RateUsCounter] = (0, MaxAmount),
         [PrefKeys.UnlockedLevels] = (1, LastUnlockableLevel),
+        [PrefKeys.UnlockedHunts] = (0, HuntProgress.Hunts),
         // A win past the highest unlocked level points the map one past the level won.
         [PrefKeys.NextLevel] = (1, LevelSelection.missionObjectives.Length),
         [PrefKeys.GamePlayCount] = (0, MaxAmount),

@@ -46,6 +46,16 @@ public sealed class LevelThumbnailsTests
         Assert.NotEqual(Painted(world, LevelThumbnails.Preview(2)).Pixels, refused.Pixels);
     }
 
+    // A hunt has no routes or exit: its picture is framed on where its deer run, each deer marked where it sets off.
+    [Fact]
+    public void A_hunt_is_pictured_around_the_runs_of_its_deer()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        LevelThumbnails.Register(world, 16);
+        var preview = Painted(world, LevelThumbnails.Preview(16));
+        Assert.True(PixelsNear(preview, LevelMapPainter.DeerMarker, 0.3f) > 300, "its deer are marked");
+    }
+
     [Fact]
     public void Plain_and_highlighted_thumbnails_of_a_level_differ_only_by_the_highlight()
     {

@@ -40,6 +40,37 @@ public sealed class MissionSuccessTests
         Assert.Equal(nextLevel, saved.GetInt(PrefKeys.NextLevel, Absent));
     }
 
+    // Stored "unlockedlevels" and "unlockedhunts" before the win (Absent: never written) and what the win leaves stored.
+    [Theory]
+    [InlineData(14, 14, Absent, 15, Absent)] // a police win before the last opens no hunt
+    [InlineData(15, 15, Absent, 15, 1)]      // the last police level won: the first hunt opens
+    [InlineData(15, 15, 3, 15, 3)]           // won again: the hunts stay as they were
+    [InlineData(16, 15, 1, 15, 2)]           // the highest open hunt won: the next one opens
+    [InlineData(16, 14, 1, 14, 2)]           // a hunt win leaves the police count alone
+    [InlineData(17, 15, 4, 15, 4)]           // a hunt below the highest open one: nothing new
+    [InlineData(18, 15, 1, 15, 1)]           // a hunt not yet open (started directly) opens nothing
+    [InlineData(20, 15, 5, 15, 5)]           // nothing past the last hunt
+    public void A_win_opens_the_hunts_one_after_another_under_their_own_key(int level, int unlockedBefore, int huntsBefore, int unlockedAfter, int huntsAfter)
+    {
+        using var stage = new MissionStage(level, storedBefore: p =>
+        {
+            p.SetInt(PrefKeys.UnlockedLevels, unlockedBefore);
+            if (huntsBefore != Absent) p.SetInt(PrefKeys.UnlockedHunts, huntsBefore);
+            p.SetInt(PrefKeys.NextLevel, unlockedBefore);
+            p.SetInt(PrefKeys.TotalCash, 700);
+            p.Save();
+        });
+        GameConstants.totalCash = 700;
+        stage.Fps.MissionSuccessfull();
+        stage.Host.RunFrame();
+
+        var saved = stage.Saved;
+        Assert.Equal(700 + LevelSelection.missionPrice[level - 1], saved.GetInt(PrefKeys.TotalCash));
+        Assert.Equal(unlockedAfter, saved.GetInt(PrefKeys.UnlockedLevels, Absent));
+        Assert.Equal(huntsAfter, saved.GetInt(PrefKeys.UnlockedHunts, Absent));
+        if (level > StoredProgress.LastUnlockableLevel) Assert.Equal(unlockedBefore, saved.GetInt(PrefKeys.NextLevel, Absent));
+    }
+
     [Fact]
     public void A_win_hides_the_clock_scope_pause_button_and_time_bar_and_shows_the_new_cash()
     {

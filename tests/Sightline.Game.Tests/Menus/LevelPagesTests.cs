@@ -115,6 +115,79 @@ public sealed class LevelPagesTests
         var error = Assert.Single(stage.Memory.Entries, e => e.Level >= LogLevel.Error);
         Assert.StartsWith($"Mission \"{GameSetup.LevelSceneName(level)}\" cannot be played: {why}", error.Message);
     }
+    static void StoreProgress(Preferences p, int unlocked, int hunts)
+    {
+        p.SetInt(PrefKeys.UnlockedLevels, unlocked);
+        if (hunts >= 0) p.SetInt(PrefKeys.UnlockedHunts, hunts);
+    }
+
+    static bool Locked(FlowStage stage, int level) => Thumbnail(stage, level).Transform.GetChild(0).SceneObject.ActiveSelf;
+
+    // The stored police count and open hunts (-1: never stored), and which of the five hunts show their lock.
+    [Theory]
+    [InlineData(14, -1, new[] { true, true, true, true, true })]
+    [InlineData(15, -1, new[] { true, true, true, true, true })]
+    [InlineData(15, 1, new[] { false, true, true, true, true })]
+    [InlineData(15, 3, new[] { false, false, false, true, true })]
+    [InlineData(15, 5, new[] { false, false, false, false, false })]
+    [InlineData(15, 99, new[] { false, false, false, false, false })]
+    public void The_strip_goes_on_past_fifteen_with_the_hunts_open_as_far_as_their_own_key(int unlocked, int hunts, bool[] locked)
+    {
+        using var stage = OpenPages(p => StoreProgress(p, unlocked, hunts));
+        Assert.Equal(locked, Enumerable.Range(16, 5).Select(level => Locked(stage, level)));
+        Assert.Equal(Enumerable.Range(1, 15).Select(level => level > unlocked), Enumerable.Range(1, 15).Select(level => Locked(stage, level)));
+        Assert.Equal(unlocked, stage.World.Preferences.GetInt(PrefKeys.UnlockedLevels, 0));
+    }
+
+    // The hunts lie past the first screenful: the arrows page the strip to them, as a player would.
+    static void PageToTheHunts(FlowStage stage)
+    {
+        for (int page = 0; page < 7; page++)
+        {
+            stage.Click(LevelPagesScenePrefab.RightArrowName);
+            stage.Host.RunSeconds(1f);
+        }
+    }
+
+    [Fact]
+    public void An_open_hunt_shows_its_own_map_and_objective_and_drive_starts_it()
+    {
+        using var stage = OpenPages(p => StoreProgress(p, 15, 1));
+        PageToTheHunts(stage);
+        stage.Click(Thumbnail(stage, 16));
+        Assert.Equal(LevelThumbnails.Preview(16), Picture(stage.Panel(LevelSelectionScript.LevelImageName)));
+        Assert.Equal(LevelSelection.missionObjectives[15], stage.Label("ObjectiveLabel"));
+
+        // Each hunt is pictured from its own file: its ground, not another level's picture or an empty sight.
+        var hunt = LevelFileReader.ReadFile(LevelFileReader.PathFor("Level16"));
+        var preview = stage.World.Resources.Load<Texture>(LevelThumbnails.Preview(16))!;
+        Assert.True(preview.Pixels.Count(p => Near(p.ToColor(), hunt.Terrain.Color)) > preview.Pixels.Length / 3, "the hunt's ground fills its picture");
+        Assert.NotEqual(stage.World.Resources.Load<Texture>(LevelThumbnails.Preview(17))!.Pixels, preview.Pixels);
+
+        stage.Click(LevelPagesScenePrefab.DriveButtonName);
+        stage.Host.RunFrame();
+        Assert.Equal(("Level16", 16), (stage.ActiveScene, GameConstants.levelNo));
+    }
+
+    static bool Near(Color c, Color wanted) => MathF.Abs(c.R - wanted.R) + MathF.Abs(c.G - wanted.G) + MathF.Abs(c.B - wanted.B) < 0.3f;
+
+    [Theory]
+    [InlineData(-1, 16)] // level 15 not won yet
+    [InlineData(1, 17)]  // the first hunt open, the second not yet won through
+    public void A_locked_hunt_shows_the_locked_preview_keeps_the_objective_and_drive_brings_the_lock_dialog(int hunts, int level)
+    {
+        using var stage = OpenPages(p => StoreProgress(p, 15, hunts));
+        PageToTheHunts(stage);
+        stage.Click(Thumbnail(stage, level));
+        Assert.Equal(LevelThumbnails.LockedPreview, Picture(stage.Panel(LevelSelectionScript.LevelImageName)));
+        Assert.Equal(LevelSelection.missionObjectives[0], stage.Label("ObjectiveLabel"));
+
+        stage.Click(LevelPagesScenePrefab.DriveButtonName);
+        stage.Host.RunSeconds(1.1f);
+        Assert.Equal(MissionNames.LevelSelectionScene, stage.ActiveScene);
+        Assert.Equal(0f, stage.Panel(LevelPagesScenePrefab.LockDialogName).Transform.LocalPosition.Y, 3);
+    }
+
     [Theory]
     [InlineData(-7)]
     [InlineData(0)]

@@ -96,6 +96,32 @@ public sealed class SceneFlowTests
         Assert.Equal(after, GameConstants.totalCash);
     }
 
+    // Play opens the hunts: level 15 won opens the first on the level pages, the first hunt won the second, and the
+    // police count stays at 15 throughout.
+    [Fact]
+    public void Winning_level_fifteen_and_then_a_hunt_opens_the_hunts_on_the_level_pages_one_after_another()
+    {
+        using var stage = new FlowStage(p => p.SetInt(PrefKeys.UnlockedLevels, 15));
+        foreach (int won in new[] { 15, 16 })
+        {
+            GameConstants.levelNo = won;
+            stage.Load(GameSetup.LevelSceneName(won));
+            stage.World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!.MissionSuccessfull();
+            stage.Host.RunFrame();
+            Assert.Equal(MissionNames.GameOverScene, stage.ActiveScene);
+            stage.Host.RunSeconds(1f);
+            stage.ClickButton(GameOverScenePrefab.MenuButtonName);
+            Assert.NotNull(stage.SecondsUntil(MissionNames.LevelSelectionScene, 5f));
+            stage.Host.RunFrame();
+
+            var pages = stage.Component<LevelSelectionScript>();
+            bool Locked(int level) => pages.LevelImages[level - 1].Transform.GetChild(0).SceneObject.ActiveSelf;
+            Assert.Equal([false, false, true], new[] { won, won + 1, won + 2 }.Select(Locked));
+            Assert.Equal(15, stage.Saved.GetInt(PrefKeys.UnlockedLevels));
+            Assert.Equal(won - 14, stage.Saved.GetInt(PrefKeys.UnlockedHunts));
+        }
+    }
+
     [Fact]
     public void The_level_pages_load_the_stored_cash_too()
     {

@@ -39,6 +39,9 @@ public sealed class StoredProgressTests : IDisposable
     [InlineData(PrefKeys.UnlockedLevels, 1, 1)]
     [InlineData(PrefKeys.UnlockedLevels, 15, 15)]
     [InlineData(PrefKeys.UnlockedLevels, 16, 15)]
+    [InlineData(PrefKeys.UnlockedHunts, -2, 0)]
+    [InlineData(PrefKeys.UnlockedHunts, 5, 5)]
+    [InlineData(PrefKeys.UnlockedHunts, 6, 5)]
     public void A_value_outside_its_range_is_clamped_with_a_warning_and_stored_only_at_the_next_save(string key, int stored, int expected)
     {
         var world = OpenWith(key, stored);

@@ -89,8 +89,8 @@ internal sealed class MenuPresser(World world)
     /// <summary>The thumbnail of the level to play, or the arrow towards it; nothing once it is chosen.</summary>
     (Vector2, string)? LevelToTap(LevelSelectionScript pages)
     {
-        int wanted = Math.Min(pages.unlockLevelNum, pages.LevelImages.Length);
-        while (wanted > 1 && world.Scenes.IndexOf(GameSetup.LevelSceneName(wanted)) < 0) wanted--;
+        int wanted = pages.LevelImages.Length;
+        while (wanted > 1 && (!pages.IsUnlocked(wanted) || world.Scenes.IndexOf(GameSetup.LevelSceneName(wanted)) < 0)) wanted--;
         if (wanted < 1 || pages.levelNum == wanted) return null;
         var thumbnail = pages.LevelImages[wanted - 1];
         var at = pages.hudCamera?.WorldToScreenPoint(thumbnail.Transform.Position) ?? Vector3.Zero;

@@ -4,13 +4,14 @@ namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// Paints a mission scene seen from straight above into an area, north (+z) up, framed on where the fight is: the
-/// opponents' routes and the exit, with a margin, widened to the area's shape.
+/// opponents' routes and the exit, or on a hunt the runs of its deer, with a margin, widened to the area's shape.
 /// </summary>
 internal static class LevelMapPainter
 {
     static readonly Color Leaves = new(0.20f, 0.36f, 0.17f);
     static readonly Color Route = new(1f, 1f, 1f, 0.28f);
     static readonly Color Opponent = new(0.90f, 0.22f, 0.18f);
+    internal static readonly Color DeerMarker = new(0.86f, 0.62f, 0.34f);
     static readonly Color Post = new(0.40f, 0.75f, 1f);
 
     public static void Paint(Painter p, Rect area, LevelDefinition level)
@@ -29,16 +30,18 @@ internal static class LevelMapPainter
             for (int i = 1; i < path.Points.Count; i++)
                 p.Line(At(path.Points[i - 1]), At(path.Points[i]), MathF.Max(1f, unit * 0.8f), Route);
 
+        foreach (var run in level.Herds.SelectMany(herd => herd.Deer))
+            p.Line(At(run.From), At(run.Destination), MathF.Max(1f, unit * 0.5f), Route);
+
         foreach (var prop in level.Props) PaintProp(p, prop, At(prop.Position), unit);
 
         foreach (var opponent in level.Opponents)
         {
             var path = level.Paths.FirstOrDefault(x => x.Name == opponent.Path);
             if (path == null || path.Points.Count == 0) continue;
-            var at = At(path.Points[0]);
-            p.FillCircle(at, MathF.Max(2.5f, unit * 2.2f), Color.Black.WithAlpha(0.6f));
-            p.FillCircle(at, MathF.Max(1.8f, unit * 1.6f), Opponent);
+            PaintMarker(p, At(path.Points[0]), unit, Opponent);
         }
+        foreach (var run in level.Herds.SelectMany(herd => herd.Deer)) PaintMarker(p, At(run.From), unit, DeerMarker);
 
         var post = Vector2.Clamp(At(level.Player.Position), area.Position + new Vector2(8f, 8f), area.Position + area.Size - new Vector2(8f, 8f));
         float yaw = level.Player.Yaw * MathF.PI / 180f;
@@ -50,6 +53,12 @@ internal static class LevelMapPainter
         }
         p.FillCircle(post, MathF.Max(3f, unit * 2.6f), Color.Black.WithAlpha(0.6f));
         p.FillCircle(post, MathF.Max(2.2f, unit * 2f), Post);
+    }
+
+    static void PaintMarker(Painter p, Vector2 at, float unit, Color color)
+    {
+        p.FillCircle(at, MathF.Max(2.5f, unit * 2.2f), Color.Black.WithAlpha(0.6f));
+        p.FillCircle(at, MathF.Max(1.8f, unit * 1.6f), color);
     }
 
     static void PaintProp(Painter p, PropDefinition prop, Vector2 at, float unit)
@@ -80,12 +89,15 @@ internal static class LevelMapPainter
 
     /// <summary>
     /// The ground rectangle (x, z from its low corner) the picture shows: the opponents' routes and the exit, where the
-    /// mission is fought, with a margin; the player's post, usually further back, is drawn at the edge when outside.
+    /// mission is fought (on a hunt, where its deer run), with a margin; the player's post, usually further back, is
+    /// drawn at the edge when outside.
     /// </summary>
     static Rect Frame(Rect area, LevelDefinition level)
     {
         var points = level.Paths.SelectMany(path => path.Points).Select(pt => new Vector2(pt.X, pt.Z)).ToList();
         if (level.Exit is { } exit) points.Add(new Vector2(exit.Position.X, exit.Position.Z));
+        foreach (var run in level.Herds.SelectMany(herd => herd.Deer))
+            points.AddRange([new Vector2(run.From.X, run.From.Z), new Vector2(run.Destination.X, run.Destination.Z)]);
         if (points.Count == 0) points.Add(new Vector2(level.Player.Position.X, level.Player.Position.Z));
         var min = points.Aggregate(Vector2.Min);
         var max = points.Aggregate(Vector2.Max);

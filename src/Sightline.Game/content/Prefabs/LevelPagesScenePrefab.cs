@@ -18,11 +18,18 @@ public static class LevelPagesScenePrefab
     public const string LeftArrowName = "StripLeft";
     public const string RightArrowName = "StripRight";
     public const string LockDialogName = "LockDialog";
-    public const int Thumbnails = 15;
+    /// <summary>One thumbnail for every level of the mission table: the police levels, then the hunts.</summary>
+    public static readonly int Thumbnails = LevelSelection.missionObjectives.Length;
 
-    /// <summary>Layout units in one unit of the strip's own travel, which springs back at 0 and -76.</summary>
-    public const float StripUnit = 22f;
     const float ThumbnailSpacing = 166f;
+    /// <summary>Where the first thumbnail stands while the strip is at 0: its left edge at the left of the band.</summary>
+    static float FirstThumbnailX => -380f + LevelThumbnails.ThumbnailSize.X / 2f;
+
+    /// <summary>
+    /// Layout units in one unit of the strip's own travel, which springs back at 0 and -76: at -76 the last thumbnail
+    /// stands where the first stands at 0, mirrored, so the whole strip is in reach of its springs however long it is.
+    /// </summary>
+    public static readonly float StripUnit = ((Thumbnails - 1) * ThumbnailSpacing + 2f * FirstThumbnailX) / -LevelSelectionScript.RestLeft;
     const float StripY = -168f;
 
     /// <summary>Layout units in one unit of the lock dialog's travel: at 0 it is in view, at -5 parked below, dimmed view and all.</summary>
@@ -71,7 +78,7 @@ public static class LevelPagesScenePrefab
         var holder = HudParts.Create(world, "StripHolder", pages, new Vector3(0f, StripY, -1f));
         holder.Transform.LocalScale = new Vector3(StripUnit, StripUnit, 1f);
         var strip = HudParts.Create(world, StripName, holder.Transform, Vector3.Zero);
-        float first = (-380f + LevelThumbnails.ThumbnailSize.X / 2f) / StripUnit;
+        float first = FirstThumbnailX / StripUnit;
         script.imagesObj = strip;
         script.LevelImages = Enumerable.Range(1, Thumbnails).Select(level =>
         {
