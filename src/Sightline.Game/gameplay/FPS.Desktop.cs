@@ -24,14 +24,14 @@ public partial class FPS
     /// <summary>The pause dialog is up for a paused mission, so the back key resumes it.</summary>
     bool PausedByPlayer => GameConstants.isGamePaused && !GameConstants.isGameOver && gamePauseDialog is { SceneObject.ActiveSelf: true };
 
-    // After the frame's pause or resume, so the pointer is set free at once for the dialog.
+    // After the frame's pause or resume: the host frees or takes the pointer as the next frame begins.
     protected override void OnLateFrame() => World.Input.PointerCaptureWanted = MouseLooks && IsMissionRunning;
 
     /// <summary>
     /// Degrees of turn for one pixel of mouse motion: the drag's rate times the sensitivity, narrowed with the view so
     /// a pixel of motion moves the scene the same distance on the screen at every zoom.
     /// </summary>
-    public float MouseDegreesPerPixel
+    float MouseDegreesPerPixel
     {
         get
         {
