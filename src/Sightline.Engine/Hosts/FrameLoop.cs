@@ -4,7 +4,8 @@ namespace Sightline.Engine.Hosts;
 /// The rules every host runs a world by, whatever device it runs on. Each frame the device's size reaches the
 /// screen; losing focus lets go of every held key, button and finger and tells the components; minimising pauses
 /// the application and restoring resumes it; the device's input is fed unless something else plays; then the world
-/// runs one frame of the device's frame time. A run ends when the device closes, the game quits, or the last frame
+/// runs one frame of the device's frame time. The pointer is held captured while the game wants it, the window has focus
+/// and nothing covers the game. A run ends when the device closes, the game quits, or the last frame
 /// (the frame limit, or the screenshot frame) has been shown, and what the game saved is written on the way out.
 /// Only changes of the device's state are passed on, so a script that pauses the application itself is not overruled.
 /// </summary>
@@ -50,6 +51,8 @@ public sealed class FrameLoop
     public void RunFrame()
     {
         PassOnDeviceState();
+        var input = world.Input;
+        input.PointerCaptured = input.PointerCaptureWanted && focused && !world.IsCovered;
         if (options.ReadDevices) device.FeedInput(world);
         world.Frame(device.NextFrameSeconds());
     }

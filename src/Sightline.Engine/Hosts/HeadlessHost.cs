@@ -71,6 +71,15 @@ public sealed class HeadlessHost
 
     public void MouseUp() => World.Input.FeedMouseButton(MouseButton.Primary, false);
 
+    /// <summary>Moves the mouse itself by some pixels (right and down), as a captured pointer reports it.</summary>
+    public void MoveMouseBy(Vector2 rightDown) => World.Input.FeedMouseMotion(new Vector2(rightDown.X, -rightDown.Y));
+
+    public void MouseButtonDown(MouseButton button) => World.Input.FeedMouseButton(button, true);
+    public void MouseButtonUp(MouseButton button) => World.Input.FeedMouseButton(button, false);
+
+    /// <summary>Turns the mouse wheel; positive turns it away from the player.</summary>
+    public void Scroll(float notches) => World.Input.FeedScroll(notches);
+
     public void KeyDown(Key key) => World.Input.FeedKey(key, true);
     public void KeyUp(Key key) => World.Input.FeedKey(key, false);
 

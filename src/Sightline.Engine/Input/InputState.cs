@@ -32,6 +32,7 @@ public sealed class InputState
     Vector2 mouseFed;
     Vector2 mouseBefore;
     float scrollFed;
+    Vector2 motionFed;
     float frameDelta;
 
     /// <summary>When set, the primary mouse button also drives finger 0, so touch paths can be played with a mouse.</summary>
@@ -50,6 +51,21 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
     public float ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// How far the mouse itself moved this frame, in pixels (y up), as the host measured it: unlike
+    /// <see cref="MouseDelta"/> it goes on when a captured pointer stands still.
+    /// </summary>
+    public Vector2 MouseMotion { get; private set; }
+
+    /// <summary>The game asks for the pointer to be captured: hidden, held in the window, its movement read as motion.</summary>
+    public bool PointerCaptureWanted { get; set; }
+
+    /// <summary>
+    /// Whether the host holds the pointer captured now: as wanted, but never while the window is out of focus or
+    /// something covers the game, since the player then needs a free pointer.
+    /// </summary>
+    public bool PointerCaptured { get; internal set; }
 
     public bool GetMouseButton(MouseButton button) => buttons.Held((int)button);
     public bool GetMouseButtonDown(MouseButton button) => buttons.WentDown((int)button);
@@ -85,6 +101,9 @@ public sealed class InputState
 
     public void FeedScroll(float amount) => scrollFed += amount;
 
+    /// <summary>Movement of the mouse in pixels (y up), added up until the next frame.</summary>
+    public void FeedMouseMotion(Vector2 by) => motionFed += by;
+
     /// <summary>Queues what a finger did; one action per finger is taken each frame so every phase is seen.</summary>
     public void FeedTouch(int fingerId, TouchAction action, Vector2 positionFromBottomLeft) =>
         pendingTouches.Add((fingerId, action, positionFromBottomLeft));
@@ -107,6 +126,8 @@ public sealed class InputState
         MouseDelta = MousePosition - mouseBefore;
         ScrollDelta = scrollFed;
         scrollFed = 0f;
+        MouseMotion = motionFed;
+        motionFed = Vector2.Zero;
         if (MouseEmulatesTouch) EmulateTouchWithMouse();
         SampleTouches();
     }

@@ -9,6 +9,9 @@ public partial class FPS
     const float ZoomSeconds = 0.6f;
     const float UnzoomedFieldOfView = 60f;
 
+    /// <summary>Pixels of drag that turn the unzoomed view one degree.</summary>
+    const float DragPixelsPerDegree = 5f;
+
     /// <summary>At or below this field of view a drag turns the view half as fast.</summary>
     const float FineAimFieldOfView = 20f;
 
@@ -38,17 +41,10 @@ public partial class FPS
     /// <summary>Zoom-button toggle, fire-button press, or the start of a drag.</summary>
     public void OnTouchDown(Vector2 touch)
     {
-        if (!IsM16 && isInBounds(zoomButtonRect, touch) && enableZoomButtonClick && !isReloading)
-        {
-            enableZoomButtonClick = false;
-            bool wasZoomed = isZoom;
-            isZoom = !isZoom;
-            if (wasZoomed) zoomOut();
-            else ZoomInCompleteEvent();
-        }
+        if (isInBounds(zoomButtonRect, touch)) PressZoom();
         if (isInBounds(fireButtonRect, touch) || World.Input.GetKey(Key.Space))
         {
-            if (totalBullets + bulletsPerMagazine > 0) PressTrigger();
+            PullTrigger();
             return;
         }
         if (isInBounds(zoomButtonRect, touch)) return;
@@ -70,12 +66,11 @@ public partial class FPS
         float fieldOfView = MainCamera?.FieldOfView ?? UnzoomedFieldOfView;
         if (fieldOfView != FineAimFieldOfView && rig != null)
         {
-            float divisor = fieldOfView > FineAimFieldOfView ? 5f : 10f;
+            float divisor = fieldOfView > FineAimFieldOfView ? DragPixelsPerDegree : 2f * DragPixelsPerDegree;
             rotationX = rig.LocalEulerAngles.Y + sx / divisor;
             rotationY += sy / divisor;
         }
-        rotationY = Math.Clamp(rotationY, minY, MaxY);
-        if (rig != null) rig.LocalEulerAngles = new Vector3(-rotationY, rotationX, 0f);
+        TurnRig();
         sx = touch.X;
         sy = touch.Y;
     }
@@ -156,8 +151,38 @@ public partial class FPS
             }
         }
         if (World.Application.IsMobilePlatform) return;
-        if (input.GetMouseButtonDown(MouseButton.Primary) || input.GetKey(Key.Space)) OnTouchDown(input.MousePosition);
+        if (MouseLooks) MouseLookStep(input);
+        else if (input.GetMouseButtonDown(MouseButton.Primary) || input.GetKey(Key.Space)) OnTouchDown(input.MousePosition);
         else if (input.GetMouseButton(MouseButton.Primary)) OnTouchMoved(input.MousePosition);
+        DesktopZoomStep(input);
+        if (input.GetKeyDown(Key.R)) ReloadByKey();
+    }
+
+    /// <summary>
+    /// The zoom button's rule, whichever control presses it: not for the M16, nor while a zoom-in runs or a reload is
+    /// under way; otherwise it zooms out if zoomed, else in.
+    /// </summary>
+    void PressZoom()
+    {
+        if (IsM16 || !enableZoomButtonClick || isReloading) return;
+        enableZoomButtonClick = false;
+        bool wasZoomed = isZoom;
+        isZoom = !isZoom;
+        if (wasZoomed) zoomOut();
+        else ZoomInCompleteEvent();
+    }
+
+    /// <summary>The fire button's press: it takes while any round is left.</summary>
+    void PullTrigger()
+    {
+        if (totalBullets + bulletsPerMagazine > 0) PressTrigger();
+    }
+
+    /// <summary>Keeps the pitch within its limits and turns the rig to the view's angles.</summary>
+    void TurnRig()
+    {
+        rotationY = Math.Clamp(rotationY, minY, MaxY);
+        if (rig != null) rig.LocalEulerAngles = new Vector3(-rotationY, rotationX, 0f);
     }
 
     void PressTrigger()

@@ -92,14 +92,20 @@ public partial class FPS
         {
             // The press found the magazine empty: no round leaves, the reload starts (after the zoom is forced out).
             if (totalBullets + bulletsPerMagazine < 1) return;
-            isReloading = true;
-            if (MainCamera is { } camera) camera.FieldOfView = UnzoomedFieldOfView;
-            isFiring = false;
-            if (isZoom) zoomOut();
-            else Reload();
+            StartReload();
             return;
         }
         FireRound(scoped);
+    }
+
+    /// <summary>The reload cycle's start: aiming and firing stop, and the zoom is forced out first if it is up.</summary>
+    void StartReload()
+    {
+        isReloading = true;
+        if (MainCamera is { } camera) camera.FieldOfView = UnzoomedFieldOfView;
+        isFiring = false;
+        if (isZoom) zoomOut();
+        else Reload();
     }
 
     void FireRound(bool scoped)

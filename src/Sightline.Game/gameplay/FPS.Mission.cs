@@ -36,6 +36,7 @@ public partial class FPS
         gui = World.GetSystem<GuiSystem>();
         cameras = World.GetSystem<CameraRegistry>();
         physics = World.GetSystem<PhysicsWorld>();
+        settings = World.GetSystem<PlayerSettings>();
     }
 
     protected override void OnSetUp()
@@ -91,6 +92,7 @@ public partial class FPS
         selectedCrosshair = crosshair;
         gameTimer = CreateTimer(ClockTimerDuration);
         ApplyWeaponStats();
+        fullMagazine = bulletsPerMagazine;
         if (rig != null) previousPosition = rig.LocalPosition;
         clipPlayer?.Stop();
 
@@ -108,13 +110,19 @@ public partial class FPS
         World.Screen.Resized += FollowScreen;
     }
 
-    protected override void OnDestroyed() => World.Screen.Resized -= FollowScreen;
+    protected override void OnDestroyed()
+    {
+        World.Screen.Resized -= FollowScreen;
+        World.Input.PointerCaptureWanted = false;
+    }
 
     protected override void OnFrame()
     {
         FadeDamageOverlay();
+        bool resumed = ResumeByBackKey();
         if (!IsMissionRunning) return;
-        if (World.Input.GetKeyUp(Key.Escape)) PauseButton_OnClick(SceneObject);
+        // The release that resumed does not pause again.
+        if (!resumed && World.Input.GetKeyUp(Key.Escape)) PauseButton_OnClick(SceneObject);
         if (GameConstants.isFireEnabled)
         {
             if (!RunClock()) return;

@@ -32,6 +32,21 @@ public class InputTests
     }
 
     [Fact]
+    public void Mouse_motion_fed_between_frames_adds_up_into_the_next_frame_only_whatever_the_pointer_does()
+    {
+        t.Host.MoveMouseBy(new Vector2(3, 4));
+        t.Host.MoveMouseBy(new Vector2(2, -1));
+        t.Host.MouseMove(new Vector2(50, 50));
+        t.Host.RunFrame();
+        Assert.Equal(new Vector2(5, -3), Input.MouseMotion);
+
+        t.Host.MouseMove(new Vector2(80, 50));
+        t.Host.RunFrame();
+        Assert.Equal(Vector2.Zero, Input.MouseMotion);
+        Assert.Equal(new Vector2(30, 0), Input.MouseDelta);
+    }
+
+    [Fact]
     public void Keys_and_buttons_report_down_and_up_only_on_the_frame_they_change()
     {
         t.Host.KeyDown(Key.Space);

@@ -104,6 +104,34 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void The_pointer_is_captured_as_the_game_wants_but_set_free_while_out_of_focus_or_covered()
+    {
+        var loop = Loop();
+        var input = world.Input;
+        input.PointerCaptureWanted = true;
+        loop.RunFrame();
+        Assert.True(input.PointerCaptured);
+
+        device.IsFocused = false;
+        loop.RunFrame();
+        Assert.False(input.PointerCaptured);
+        device.IsFocused = true;
+        loop.RunFrame();
+        Assert.True(input.PointerCaptured);
+
+        world.Cover();
+        loop.RunFrame();
+        Assert.False(input.PointerCaptured);
+        world.Uncover();
+        loop.RunFrame();
+        Assert.True(input.PointerCaptured);
+
+        input.PointerCaptureWanted = false;
+        loop.RunFrame();
+        Assert.False(input.PointerCaptured);
+    }
+
+    [Fact]
     public void Minimising_pauses_the_application_and_restoring_resumes_it()
     {
         var listener = AddListener();

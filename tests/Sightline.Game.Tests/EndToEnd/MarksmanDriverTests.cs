@@ -12,12 +12,14 @@ public sealed class MarksmanDriverTests
     [Theory]
     [InlineData(MarksmanDriver.Hands.Mouse, RuntimePlatform.Desktop, MarksmanDriver.Aim.Head)]
     [InlineData(MarksmanDriver.Hands.Mouse, RuntimePlatform.Desktop, MarksmanDriver.Aim.Body)]
+    [InlineData(MarksmanDriver.Hands.Mouse, RuntimePlatform.Desktop, MarksmanDriver.Aim.Head, false)]
     [InlineData(MarksmanDriver.Hands.Touch, RuntimePlatform.Android, MarksmanDriver.Aim.Head)]
     [InlineData(MarksmanDriver.Hands.Touch, RuntimePlatform.Desktop, MarksmanDriver.Aim.Body)]
     public void It_drags_the_view_round_in_bounded_steps_and_kills_with_one_shot_where_it_aimed(
-        MarksmanDriver.Hands hands, RuntimePlatform platform, MarksmanDriver.Aim aim)
+        MarksmanDriver.Hands hands, RuntimePlatform platform, MarksmanDriver.Aim aim, bool mouseLook = true)
     {
         using var stage = new MarksmanStage(platform: platform);
+        stage.Mission.Settings.MouseLook = mouseLook;
         var target = stage.Opponent("Far", new Vector3(45f, 0f, 30f), new Vector3(45f, 0f, 30f) + Walk);
         var driver = stage.Join(aim, hands);
         float widestTurn = 0f, heading = stage.ViewHeading;
@@ -141,10 +143,12 @@ public sealed class MarksmanDriverTests
 
     [Theory]
     [InlineData(MarksmanDriver.Hands.Mouse)]
+    [InlineData(MarksmanDriver.Hands.Mouse, false)]
     [InlineData(MarksmanDriver.Hands.Touch)]
-    public void A_sniper_rifle_is_zoomed_in_through_the_zoom_button_before_it_fires(MarksmanDriver.Hands hands)
+    public void A_sniper_rifle_is_zoomed_in_before_it_fires(MarksmanDriver.Hands hands, bool mouseLook = true)
     {
         using var stage = new MarksmanStage(weapon: "AS50");
+        stage.Mission.Settings.MouseLook = mouseLook;
         var target = stage.Opponent("Target", new Vector3(6f, 0f, 60f), new Vector3(6f, 0f, 60f) + Walk);
         var driver = stage.Join(hands: hands);
         bool? zoomedAtShot = null;

@@ -120,16 +120,12 @@ public sealed class AimingTests
     [Theory]
     [InlineData(RuntimePlatform.Desktop, true)]
     [InlineData(RuntimePlatform.Android, false)]
-    public void On_the_desktop_the_mouse_drags_the_view_and_the_space_key_fires(RuntimePlatform platform, bool desktopPath)
+    public void Without_mouse_look_the_mouse_drags_the_view_on_the_desktop_and_the_space_key_fires(RuntimePlatform platform, bool desktopPath)
     {
         using var stage = new MissionStage(platform: platform);
+        stage.Settings.MouseLook = false;
         var fps = stage.Fps;
-        stage.Host.MouseDown(MidScreen);
-        stage.Host.RunFrame();
-        stage.Host.MouseMove(MidScreen + new Vector2(25f, 0f));
-        stage.Host.RunFrame();
-        stage.Host.MouseUp();
-        stage.Host.RunFrame();
+        stage.MouseDrag(MidScreen, new Vector2(25f, 0f));
         Assert.Equal(desktopPath ? 5f : 0f, stage.Rig.LocalEulerAngles.Y, 2);
 
         stage.Host.KeyDown(Key.Space);

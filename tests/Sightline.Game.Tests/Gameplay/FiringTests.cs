@@ -89,14 +89,7 @@ public sealed class FiringTests
         stage.WaitUntilReadyToFire();
         stage.TapFire();
 
-        Assert.True(fps.isReloading);
-        Assert.True(fps.isZoom);
-        Assert.Equal(60f, stage.MainCamera.FieldOfView);
-        Assert.False(fps.scope!.ActiveSelf);
-        Assert.True(stage.Host.RunUntil(() => !fps.isReloading, 200));
-        stage.Host.RunSeconds(0.7f);
-        Assert.Equal(23f, stage.MainCamera.FieldOfView);
-        Assert.True(fps.scope.ActiveSelf);
+        stage.AssertReloadTakesTheZoomOutAndBack();
         Assert.Equal(-1, fps.bulletsPerMagazine);
     }
 

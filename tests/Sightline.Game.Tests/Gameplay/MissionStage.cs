@@ -64,6 +64,9 @@ internal sealed class MissionStage : IDisposable
     /// <summary>Show requests that reached the facade's interstitial slot (it logs each one).</summary>
     public int InterstitialsAskedFor => Memory.Entries.Count(e => e.Message == "Inter Show Called");
 
+    /// <summary>The player's control settings the mission reads every frame.</summary>
+    public PlayerSettings Settings => World.GetSystem<PlayerSettings>();
+
     public FPS Fps => World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
     public Camera MainCamera => World.GetSystem<CameraRegistry>().Main!;
     public Transform Rig => World.Find(PlayerRigPrefab.RootName)!.Transform;
@@ -95,6 +98,34 @@ internal sealed class MissionStage : IDisposable
         }
         Host.TouchUp(finger, from + by);
         Host.RunFrame();
+    }
+
+    /// <summary>The primary mouse button down at a point (pixels from the top-left), moved by an offset and let go, a frame each.</summary>
+    public void MouseDrag(Vector2 from, Vector2 by)
+    {
+        Host.MouseDown(from);
+        Host.RunFrame();
+        Host.MouseMove(from + by);
+        Host.RunFrame();
+        Host.MouseUp();
+        Host.RunFrame();
+    }
+
+    /// <summary>
+    /// A reload started while zoomed: the view is out at once, the scope gone, and once the reload ends the zoom comes
+    /// back to the scope's 23 degrees.
+    /// </summary>
+    public void AssertReloadTakesTheZoomOutAndBack()
+    {
+        var fps = Fps;
+        Assert.True(fps.isReloading);
+        Assert.True(fps.isZoom);
+        Assert.Equal(60f, MainCamera.FieldOfView);
+        Assert.False(fps.scope!.ActiveSelf);
+        Assert.True(Host.RunUntil(() => !fps.isReloading, 200));
+        Host.RunSeconds(0.7f);
+        Assert.Equal(23f, MainCamera.FieldOfView);
+        Assert.True(fps.scope.ActiveSelf);
     }
 
     /// <summary>Clicks a heads-up button with the mouse, as the desktop does.</summary>

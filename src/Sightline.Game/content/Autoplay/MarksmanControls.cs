@@ -63,7 +63,7 @@ public abstract class MarksmanControls
     /// One step of a drag by some pixels: true when it will turn the view next frame, false when this frame went on
     /// starting the drag or on taking it up again because it would run off the free part of the screen.
     /// </summary>
-    public bool Drag(Vector2 by, Rect fireButton, Rect zoomButton)
+    public virtual bool Drag(Vector2 by, Rect fireButton, Rect zoomButton)
     {
         var centre = new Vector2(World.Screen.Width, World.Screen.Height) / 2f;
         if (!Dragging)

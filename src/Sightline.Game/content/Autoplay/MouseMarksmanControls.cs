@@ -2,9 +2,14 @@ using System.Numerics;
 
 namespace Sightline.Game.Content.Autoplay;
 
-/// <summary>The desktop's hands: drags with the primary mouse button, fires with the space key, clicks the zoom button.</summary>
+/// <summary>
+/// The desktop's hands: fires with the space key; with mouse look on (the player's setting) moves the mouse to turn
+/// and turns the wheel to zoom, else drags with the primary mouse button and clicks the zoom button.
+/// </summary>
 public sealed class MouseMarksmanControls(World world) : MarksmanControls(world)
 {
+    readonly PlayerSettings settings = world.GetSystem<PlayerSettings>();
+
     bool spaceHeld;
     bool clicking;
     bool leaveButton;
@@ -40,7 +45,15 @@ public sealed class MouseMarksmanControls(World world) : MarksmanControls(world)
             Release();
             return;
         }
-        Click(CentreOf(zoomButton), leave: true);
+        if (settings.MouseLook) World.Input.FeedScroll(1f);
+        else Click(CentreOf(zoomButton), leave: true);
+    }
+
+    public override bool Drag(Vector2 by, Rect fireButton, Rect zoomButton)
+    {
+        if (!settings.MouseLook) return base.Drag(by, fireButton, zoomButton);
+        World.Input.FeedMouseMotion(by);
+        return true;
     }
 
     public override void Tap(Vector2 at) => Click(at, leave: false);

@@ -83,6 +83,7 @@ public static class PlayerRigPrefab
         var muzzle = PlayerRigModels.Build(weapon.Transform, loadout.Model);
 
         var fps = weapon.AddComponent<FPS>();
+        weapon.AddComponent<ControlsPanel>();
         fps.nosel = muzzle;
         fps.playerCamera = eye;
         fps.fireRate = loadout.FireRate;
