@@ -26,7 +26,8 @@ public sealed class BannerLayoutTests
     // What must be among the controls found, so a control that went missing (not drawn, or built elsewhere) fails too.
     static string[] Expected(Shown shown) => shown switch
     {
-        Shown.Mission => [GUIcontrol.PauseButtonName, MissionNames.ObjectiveText, MissionNames.KillText, "KillCaption", MissionNames.TimeText, "GUI " + FPS.FireCaption],
+        Shown.Mission => [GUIcontrol.PauseButtonName, MissionNames.ObjectiveText, MissionNames.KillText, "KillCaption", MissionNames.RoundsText, "RoundsCaption",
+            MissionNames.TimeText, "GUI " + FPS.FireCaption],
         Shown.MissionPaused or Shown.OnFootPaused => [GUIcontrol.ResumeButtonName, GUIcontrol.RestartButtonName, GUIcontrol.QuitButtonName],
         Shown.Result => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.NextButtonName, "text_level"],
         Shown.ResultWrongKill => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.RestartButtonName],
