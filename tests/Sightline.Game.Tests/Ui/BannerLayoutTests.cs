@@ -30,7 +30,8 @@ public sealed class BannerLayoutTests
             MissionNames.TimeText, "GUI " + FPS.FireCaption],
         Shown.MissionPaused or Shown.OnFootPaused => [GUIcontrol.ResumeButtonName, GUIcontrol.RestartButtonName, GUIcontrol.QuitButtonName],
         Shown.Result => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.NextButtonName, "text_level"],
-        Shown.ResultWrongKill => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.RestartButtonName],
+        Shown.ResultWrongKill => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.RestartButtonName,
+            GameOverScenePrefab.LossReasonName],
         Shown.MainMenu => [MainMenuScenePrefab.PlayButtonName, MainMenuScenePrefab.PrivacyButtonName, MainMenuScenePrefab.ExitButtonName],
         _ => [MainMenuScenePrefab.ExitYesName, MainMenuScenePrefab.ExitNoName],
     };
@@ -136,7 +137,7 @@ public sealed class BannerLayoutTests
             case Shown.Result or Shown.ResultWrongKill:
                 GameConstants.levelNo = 2;
                 if (shown == Shown.Result) GameConstants.isMissionCompleted = true;
-                else GameConstants.isWrongKilled = true;
+                else (GameConstants.isWrongKilled, GameConstants.lossReason) = (true, LossReason.NoOpponentsLeft);
                 ads.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
                 stage.Load(MissionNames.GameOverScene);
                 if (shown == Shown.Result)
