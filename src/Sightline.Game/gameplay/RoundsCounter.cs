@@ -3,7 +3,8 @@ namespace Sightline.Game.Gameplay;
 /// <summary>
 /// The heads-up count of rounds: in the magazine and in reserve, read from the player's weapon after every frame's
 /// shots and reloads and written to this object's text only when one of them changed. A magazine that a press found
-/// empty counts below zero; it shows as none.
+/// empty counts below zero; it shows as none. On foot the sniper's weapon is taken up only at the firing point; until
+/// then there is nothing to count and the text stays empty.
 /// </summary>
 public sealed class RoundsCounter : Component
 {
@@ -14,9 +15,7 @@ public sealed class RoundsCounter : Component
 
     protected override void OnSetUp()
     {
-        weapon = World.Find(GameConstants.SelectedWeaponName)?.GetComponent<FPS>();
         text = GetComponent<TextMesh>();
-        if (weapon == null) World.Log.Warning($"No weapon \"{GameConstants.SelectedWeaponName}\" to count the rounds of.");
         Follow();
     }
 
@@ -24,6 +23,7 @@ public sealed class RoundsCounter : Component
 
     void Follow()
     {
+        weapon ??= World.Find(GameConstants.SelectedWeaponName)?.GetComponent<FPS>();
         if (weapon == null || text == null) return;
         int magazine = Math.Max(0, weapon.bulletsPerMagazine);
         int reserve = Math.Max(0, weapon.totalBullets);

@@ -1,3 +1,5 @@
+using Sightline.Game.Content.Showcases;
+using Sightline.Game.Tests.Menus;
 using Sightline.Game.Tests.Shots;
 
 namespace Sightline.Game.Tests.Gameplay;
@@ -35,6 +37,20 @@ public sealed class RoundsCountTests
 
         stage.WaitUntilReadyToFire();
         Assert.Equal(afterReload, Count(stage));
+    }
+
+    // On foot the sniper's weapon is taken up at the firing point, after the heads-up view was set up.
+    [Fact]
+    public void On_foot_the_count_shows_once_the_sniper_takes_over()
+    {
+        using var stage = new FlowStage();
+        stage.Load(OnFootShowcase.SceneName);
+        var count = stage.Panel(MissionNames.RoundsText).GetComponent<TextMesh>()!;
+        Assert.Equal("", count.Text);
+        Assert.True(stage.Host.RunUntil(() => GameConstants.isGameStarted, 60 * 12), "the sniper's mission never started");
+        stage.Host.RunFrame();
+        var fps = stage.World.Find(GameConstants.SelectedWeaponName)!.GetComponent<FPS>()!;
+        Assert.Equal($"{fps.bulletsPerMagazine} / {fps.totalBullets}", count.Text);
     }
 
     [Fact]
