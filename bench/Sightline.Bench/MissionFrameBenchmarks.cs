@@ -13,16 +13,23 @@ public class MissionFrameBenchmarks
 {
     HeadlessHost host = null!;
 
-    /// <summary>Moves finger 0 by a pixel on the fire button every frame, so every frame is a fire-button move.</summary>
+    /// <summary>
+    /// Moves finger 0 by a pixel on the fire button every frame, so every frame is a fire-button move, and tops the
+    /// magazine up before it runs dry, so every frame fires and the rounds count runs through a real magazine's values.
+    /// </summary>
     sealed class TriggerFinger : Component
     {
+        public const int Magazine = 50;
+
         public Vector2 At;
+        public FPS? Weapon;
         bool left;
 
         protected override void OnLateFrame()
         {
             left = !left;
             World.Input.FeedTouch(0, TouchAction.Move, At + new Vector2(left ? -1f : 1f, 0f));
+            if (Weapon is { bulletsPerMagazine: <= 1 } weapon) weapon.bulletsPerMagazine = Magazine;
         }
     }
 
@@ -56,10 +63,11 @@ public class MissionFrameBenchmarks
         fps.ZoomInCompleteEvent();
         host.RunSeconds(1f);
         fps.fireRate = 0f;
-        fps.bulletsPerMagazine = int.MaxValue / 2;
+        fps.bulletsPerMagazine = TriggerFinger.Magazine;
         var fire = fps.fireButtonRect.Center;
         var finger = world.CreateObject("TriggerFinger").AddComponent<TriggerFinger>();
         finger.At = host.FromTopLeft(fire);
+        finger.Weapon = fps;
         host.TouchDown(0, fire);
         host.RunFrames(10);
         return host;

@@ -13,6 +13,7 @@ public static class EscapeOutcome
         GameConstants.isGamePaused = false;
         GameConstants.isWrongKilled = true;
         GameConstants.isTimeUp = false;
+        GameConstants.lossReason = LossReason.OpponentEscaped;
         GameConstants.isMissionCompleted = false;
         GameConstants.currentObjectivePrice = 0;
         GameConstants.isGameOver = true;

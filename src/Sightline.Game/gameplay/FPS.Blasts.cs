@@ -25,7 +25,7 @@ public partial class FPS
             target.isHitInBody = true;
             target.HitMe();
             gameOverDialog?.SetTargetObjectiveText(HeadshotsInRowFailedText);
-            FailAsWrongKill();
+            FailAsWrongKill(LossReason.HeadshotRowBroken);
             return;
         }
         checkcurrentKills += 1;
@@ -48,7 +48,7 @@ public partial class FPS
         }
         // The opponent's own death handling takes it from here.
         target.killByBlast = true;
-        if (checkcurrentKills == checkTotalenemy) FailAsWrongKill();
+        if (checkcurrentKills == checkTotalenemy) FailAsWrongKill(LossReason.NoOpponentsLeft);
     }
 
     /// <summary>A civilian caught in an explosion falls; the first one loses the mission.</summary>
@@ -57,7 +57,7 @@ public partial class FPS
         PlaceBlastBlood(civilian);
         LetBodyFall(civilian);
         if (called) return;
-        FailAsWrongKill();
+        FailAsWrongKill(LossReason.CivilianKilled);
         called = true;
     }
 
@@ -67,7 +67,7 @@ public partial class FPS
         PlaceBlastBlood(policeMan);
         policeMan.SendMessage(PoliceDeathMessage);
         if (calledPoliceDeath) return;
-        FailAsWrongKill();
+        FailAsWrongKill(LossReason.OfficerKilled);
         calledPoliceDeath = true;
     }
 

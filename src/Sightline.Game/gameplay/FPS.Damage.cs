@@ -42,7 +42,7 @@ public partial class FPS
         }
         if (currentHealth > 0f) return;
         World.Log.Log(GoingToFailLine);
-        SetWrongKillOutcome();
+        SetWrongKillOutcome(LossReason.PlayerKilled);
         MissionFailed();
     }
 

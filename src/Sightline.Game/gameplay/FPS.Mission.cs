@@ -43,6 +43,7 @@ public partial class FPS
     {
         GameConstants.Reset();
         GameConstants.islastBUllet = false;
+        GameConstants.lossReason = LossReason.None;
 
         SetUpHealth();
         TakeObjectiveFromTable();

@@ -66,7 +66,7 @@ public partial class FPS
             else
             {
                 gameOverDialog?.SetTargetObjectiveText(HeadshotsInRowFailedText);
-                FailAsWrongKill();
+                FailAsWrongKill(LossReason.HeadshotRowBroken);
             }
         }
         if (normalKills + headshotKill + headshotsKillInRow + jumpKill + jeepShots < 1)
@@ -90,7 +90,7 @@ public partial class FPS
             FollowBodyKill(target);
         }
         // Every opponent of the level is dead and the objective is still not met.
-        if (checkcurrentKills == checkTotalenemy) FailAsWrongKill();
+        if (checkcurrentKills == checkTotalenemy) FailAsWrongKill(LossReason.NoOpponentsLeft);
     }
 
     /// <summary>The kill counter: how many of the objective's kills are done, out of its total.</summary>

@@ -82,23 +82,28 @@ public partial class FPS
         gameOverDialog?.SetTargetObjectiveText(TimeUpText);
         MissionFailed();
         GameConstants.isTimeUp = true;
+        GameConstants.lossReason = LossReason.TimeRanOut;
         GameConstants.isWrongKilled = false;
         GameConstants.isMissionCompleted = false;
         GameConstants.isGameOver = true;
     }
 
-    /// <summary>A wrong kill, a failed objective, an escape or the player's death: the one failure outcome besides time-up.</summary>
-    static void SetWrongKillOutcome()
+    /// <summary>
+    /// A wrong kill, a failed objective or the player's death: the one failure outcome besides time-up, with the reason
+    /// the result screen gives. A later failure before the result screen loads overwrites both, as it does the flags.
+    /// </summary>
+    static void SetWrongKillOutcome(LossReason reason)
     {
         GameConstants.isWrongKilled = true;
+        GameConstants.lossReason = reason;
         GameConstants.isMissionCompleted = false;
         GameConstants.isTimeUp = false;
     }
 
     /// <summary>Fails the mission as a wrong kill through the failure routine.</summary>
-    void FailAsWrongKill()
+    void FailAsWrongKill(LossReason reason)
     {
-        SetWrongKillOutcome();
+        SetWrongKillOutcome(reason);
         ShowMissionFailed();
     }
 }

@@ -67,13 +67,13 @@ public partial class FPS
             PlaceImpact(BulletImpacts.Blood, PersonBloodSpeed, ImpactSeconds);
             if (civilianDeathSound != null) ownAudio?.PlayOneShot(civilianDeathSound);
             LetBodyFall(root);
-            FailAsWrongKill();
+            FailAsWrongKill(LossReason.CivilianKilled);
         }
         else if (root.CompareTag(PoliceManTag))
         {
             PlaceImpact(BulletImpacts.Blood, PersonBloodSpeed, ImpactSeconds);
             root.SendMessage(PoliceDeathMessage);
-            FailAsWrongKill();
+            FailAsWrongKill(LossReason.OfficerKilled);
         }
     }
 

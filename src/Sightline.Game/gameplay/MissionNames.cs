@@ -15,6 +15,7 @@ public static class MissionNames
     public const string ScoreText = "Text_Score";
     public const string PauseObjectiveText = "pause_objective_text";
     public const string TimeText = "Text_Time";
+    public const string RoundsText = "Text_Rounds";
     public const string TimerTemplate = "Timer";
     public const string TimerTag = "Timer";
     public const string MuzzleTemplate = "Muzzle";

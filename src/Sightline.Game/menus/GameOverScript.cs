@@ -7,8 +7,9 @@ namespace Sightline.Game.Menus;
 /// The result screen every mission ends on. From the outcome flags the mission left it shows one of three panels
 /// (failed by a wrong kill, accomplished, time up), the objective, the reward, the headshots and their bonus of 15
 /// each (stored with the cash at once in every case, so no later reload of the cash loses it) and the level played,
-/// plays the matching sound and consumes the flags. Its buttons are scene objects with colliders, tapped through a
-/// ray from the main camera: restart plays the level again, main menu and next both lead to the level selection.
+/// says under a lost mission's title why it was lost, plays the matching sound and consumes the flags. Its buttons
+/// are scene objects with colliders, tapped through a ray from the main camera: restart plays the level again, main
+/// menu and next both lead to the level selection.
 /// Every third won mission it brings the rate-us dialog up, until the player has agreed to rate.
 /// </summary>
 public sealed class GameOverScript : Component
@@ -23,6 +24,9 @@ public sealed class GameOverScript : Component
     public SceneObject? perfectText;
     public SceneObject? totalCash;
     public SceneObject? levelTxt;
+
+    /// <summary>The line under a lost mission's title that says why it was lost.</summary>
+    public SceneObject? lossReasonTxt;
     public SceneObject? levelCompleted;
     public SceneObject? levelFailed;
     public SceneObject? levelTimeUp;
@@ -60,6 +64,7 @@ public sealed class GameOverScript : Component
         levelCompleted?.SetActive(false);
         levelFailed?.SetActive(false);
         levelTimeUp?.SetActive(false);
+        lossReasonTxt?.SetActive(false);
         rateUs = dialog?.GetComponent<RateUsPanel>();
         if (rateUs != null)
         {
@@ -77,6 +82,7 @@ public sealed class GameOverScript : Component
             AdsRectShow?.SetActive(true);
             restartButton2?.SetActive(false);
             GameConstants.isWrongKilled = false;
+            ShowLossReason();
             sound = gameOverClip;
         }
         else if (GameConstants.isMissionCompleted)
@@ -102,8 +108,11 @@ public sealed class GameOverScript : Component
             nextButton?.SetActive(false);
             restartButton?.SetActive(true);
             restartButton2?.SetActive(false);
+            ShowLossReason();
             sound = gameOverClip;
         }
+        // Consumed like the flags, so no reason outlives the result it belongs to.
+        GameConstants.lossReason = LossReason.None;
 
         mAudioSource1 = SceneObject.AddComponent<AudioSource>();
         mAudioSource1.Clip = sound;
@@ -121,6 +130,14 @@ public sealed class GameOverScript : Component
         Show(perfectText, InDecimal(rewardPrice));
         totalCashEarn = StoredProgress.PayCash(World, rewardPrice);
         Show(totalCash, InDecimal(totalCashEarn));
+    }
+
+    /// <summary>The reason the mission left, under the title; no line when it left none.</summary>
+    void ShowLossReason()
+    {
+        string line = LossReasonText.For(GameConstants.lossReason);
+        Show(lossReasonTxt, line);
+        lossReasonTxt?.SetActive(line.Length > 0);
     }
 
     protected override void OnFrame()

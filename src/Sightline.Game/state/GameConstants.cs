@@ -36,6 +36,9 @@ public static class GameConstants
     public static bool isMissionCompleted;
     public static bool isTimeUp;
 
+    /// <summary>Why the mission was lost, written with the outcome flags at every failure; None after a win.</summary>
+    public static LossReason lossReason;
+
     // Selected weapon; its name is also the name of the player rig in a gameplay scene.
     public static string SelectedWeaponName;
     public static int SelectedWeaponPoints;
@@ -79,6 +82,7 @@ public static class GameConstants
         isWrongKilled = false;
         isMissionCompleted = false;
         isTimeUp = false;
+        lossReason = LossReason.None;
         SelectedWeaponName = "M16";
         SelectedWeaponPoints = 1;
         SelectedWeaponKillPower = 30;

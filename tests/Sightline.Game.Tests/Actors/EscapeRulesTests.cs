@@ -29,13 +29,15 @@ public sealed class EscapeRulesTests
         }
     }
 
-    sealed class Escape : IDisposable
+    /// <summary>A running mission with an exit in front of the player; on the real result screen if asked.</summary>
+    internal sealed class Escape : IDisposable
     {
-        public readonly OpponentStage Stage = new();
+        public readonly OpponentStage Stage;
         public readonly EscapingDoor Door;
 
-        public Escape(IAdvertRequests? adverts = null)
+        public Escape(IAdvertRequests? adverts = null, bool resultScreen = false)
         {
+            Stage = new OpponentStage(resultScreen: resultScreen);
             Door = EscapeExitPrefab.Build(Stage.World, ExitAt, new Vector3(6f, 2f, 2f));
             if (adverts != null) Door.adverts = adverts;
         }

@@ -10,9 +10,9 @@ namespace Sightline.Game.Tests.Actors;
 /// </summary>
 internal sealed class OpponentStage : IDisposable
 {
-    public OpponentStage(int level = 1)
+    public OpponentStage(int level = 1, bool resultScreen = false)
     {
-        Mission = new MissionStage(level);
+        Mission = new MissionStage(level, resultScreen: resultScreen);
         OpponentPrefab.AddSceneTemplates(World);
     }
 

@@ -5,7 +5,8 @@ namespace Sightline.Game.Tests.Gameplay;
 
 /// <summary>
 /// A minimal mission scene built from the real prefabs (player rig, HUD with its dialogs, ground), loaded and set
-/// up, driven headless with scripted input. Stored progress lives in a real preferences file in a temp folder.
+/// up, driven headless with scripted input, ending on the real result screen if asked. Stored progress lives in a
+/// real preferences file in a temp folder.
 /// The game state is reset first, so tests using it belong to the "GameState" collection.
 /// </summary>
 internal sealed class MissionStage : IDisposable
@@ -23,7 +24,7 @@ internal sealed class MissionStage : IDisposable
 
     public MissionStage(int level = 1, string weapon = "M16", RuntimePlatform platform = RuntimePlatform.Desktop,
         float minPitch = -80f, float maxPitch = 70f, Action<Preferences>? storedBefore = null, Action<World>? builtFirst = null, bool adsReady = false,
-        int width = 800, int height = 480, Action<World>? builtAfter = null)
+        int width = 800, int height = 480, Action<World>? builtAfter = null, bool resultScreen = false)
     {
         GameConstants.RestoreInitialValues();
         GameConstants.levelNo = level;
@@ -46,7 +47,8 @@ internal sealed class MissionStage : IDisposable
             HudMissionPrefab.Build(w);
             builtAfter?.Invoke(w);
         });
-        World.Scenes.Register(GameOverScene, _ => { });
+        // The result screen the game ends a mission on, or an empty scene where a test only needs to see it reached.
+        World.Scenes.Register(GameOverScene, resultScreen ? w => GameOverScenePrefab.Build(w, new GameSettings { DataFolder = folder }) : _ => { });
         World.Scenes.Register(MainMenuScene, _ => { });
         Ads = AdsManagerWrapper.Create(World);
         if (adsReady) AdsWaits.Initialise(Host, Ads);

@@ -26,6 +26,7 @@ public sealed class GameConstantsTests
         [nameof(GameConstants.isWrongKilled)] = false,
         [nameof(GameConstants.isMissionCompleted)] = false,
         [nameof(GameConstants.isTimeUp)] = false,
+        [nameof(GameConstants.lossReason)] = LossReason.None,
         [nameof(GameConstants.SelectedWeaponName)] = "M16",
         [nameof(GameConstants.SelectedWeaponPoints)] = 1,
         [nameof(GameConstants.SelectedWeaponKillPower)] = 30,
@@ -112,6 +113,7 @@ public sealed class GameConstantsTests
         bool flag => !flag,
         int number => number + 1000,
         string text => text + " (altered)",
+        LossReason reason => reason + 1,
         _ => throw new InvalidOperationException($"No way to alter a value of type {value?.GetType().Name ?? "null"}"),
     };
 }

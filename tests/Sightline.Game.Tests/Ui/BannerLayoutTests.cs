@@ -26,10 +26,12 @@ public sealed class BannerLayoutTests
     // What must be among the controls found, so a control that went missing (not drawn, or built elsewhere) fails too.
     static string[] Expected(Shown shown) => shown switch
     {
-        Shown.Mission => [GUIcontrol.PauseButtonName, MissionNames.ObjectiveText, MissionNames.KillText, "KillCaption", MissionNames.TimeText, "GUI " + FPS.FireCaption],
+        Shown.Mission => [GUIcontrol.PauseButtonName, MissionNames.ObjectiveText, MissionNames.KillText, "KillCaption", MissionNames.RoundsText, "RoundsCaption",
+            MissionNames.TimeText, "GUI " + FPS.FireCaption],
         Shown.MissionPaused or Shown.OnFootPaused => [GUIcontrol.ResumeButtonName, GUIcontrol.RestartButtonName, GUIcontrol.QuitButtonName],
         Shown.Result => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.NextButtonName, "text_level"],
-        Shown.ResultWrongKill => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.RestartButtonName],
+        Shown.ResultWrongKill => [ConsentScenePrefab.PrivacyButtonName, GameOverScenePrefab.MenuButtonName, GameOverScenePrefab.RestartButtonName,
+            GameOverScenePrefab.LossReasonName],
         Shown.MainMenu => [MainMenuScenePrefab.PlayButtonName, MainMenuScenePrefab.PrivacyButtonName, MainMenuScenePrefab.ExitButtonName],
         _ => [MainMenuScenePrefab.ExitYesName, MainMenuScenePrefab.ExitNoName],
     };
@@ -135,7 +137,7 @@ public sealed class BannerLayoutTests
             case Shown.Result or Shown.ResultWrongKill:
                 GameConstants.levelNo = 2;
                 if (shown == Shown.Result) GameConstants.isMissionCompleted = true;
-                else GameConstants.isWrongKilled = true;
+                else (GameConstants.isWrongKilled, GameConstants.lossReason) = (true, LossReason.NoOpponentsLeft);
                 ads.ShowBanner(AdPosition.Top, AdSize.SmartBanner);
                 stage.Load(MissionNames.GameOverScene);
                 if (shown == Shown.Result)

@@ -6,7 +6,7 @@ namespace Sightline.Game.Content.Prefabs;
 /// The scene "Game Over": one of three result panels (mission complete, mission failed, time up) with the level,
 /// objective, reward, headshots, headshot bonus and total cash, a row of menu, restart and next buttons, the privacy
 /// button, the rate-us dialog waiting below the screen and the loading picture. The won panel reports the level as
-/// completed, the two lost ones as failed.
+/// completed, the two lost ones as failed, with a line under the title that says why.
 /// </summary>
 public static class GameOverScenePrefab
 {
@@ -16,6 +16,7 @@ public static class GameOverScenePrefab
     public const string MenuButtonName = "gameover_button_menu";
     public const string NextButtonName = "gameover_button_next";
     public const string RateUsName = "RateUsDialog";
+    public const string LossReasonName = "text_loss_reason";
 
     public const string LevelCompleteSound = "Sound/Level Complete";
     public const string GameOverSound = "Sound/Game Over";
@@ -25,6 +26,9 @@ public static class GameOverScenePrefab
     const float RowSize = 24f;
 
     static readonly Vector2 Middle = Vector2.Zero;
+
+    /// <summary>A soft red that reads as the cause of the loss on either lost panel, apart from the amber labels.</summary>
+    static readonly Color ReasonColour = new(1f, 0.58f, 0.5f);
 
     public static void Build(World world, GameSettings settings)
     {
@@ -41,12 +45,14 @@ public static class GameOverScenePrefab
         screen.levelFailed = Panel<FBFaildScript>(world, t, "levelFailed", DialogTextures.FailedPanel, "MISSION FAILED");
         screen.levelTimeUp = Panel<FBFaildScript>(world, t, "levelTimeUp", DialogTextures.TimeUpPanel, "TIME UP");
 
-        screen.objective = MenuScreenParts.Text(world, "text_objective", t, new Vector2(0f, 104f), "", 26f, DialogArt.Ink).SceneObject;
-        screen.levelTxt = Row(world, t, 62f, "LEVEL", "text_level");
-        screen.cash = Row(world, t, 28f, "REWARD", "text_reward");
-        screen.totalHeadShotsText = Row(world, t, -6f, "HEADSHOTS", "text_headshots");
-        screen.perfectText = Row(world, t, -40f, "HEADSHOT BONUS", "text_bonus");
-        screen.totalCash = Row(world, t, -82f, "TOTAL CASH", "text_total_cash", 30f);
+        // Why a lost mission was lost, just under the header band; the objective below it.
+        screen.lossReasonTxt = MenuScreenParts.Text(world, LossReasonName, t, new Vector2(0f, 114f), "", 22f, ReasonColour).SceneObject;
+        screen.objective = MenuScreenParts.Text(world, "text_objective", t, new Vector2(0f, 82f), "", 26f, DialogArt.Ink).SceneObject;
+        screen.levelTxt = Row(world, t, 50f, "LEVEL", "text_level");
+        screen.cash = Row(world, t, 16f, "REWARD", "text_reward");
+        screen.totalHeadShotsText = Row(world, t, -18f, "HEADSHOTS", "text_headshots");
+        screen.perfectText = Row(world, t, -52f, "HEADSHOT BONUS", "text_bonus");
+        screen.totalCash = Row(world, t, -94f, "TOTAL CASH", "text_total_cash", 30f);
 
         var row = HudParts.Create(world, "Buttons", t, new Vector3(0f, -DialogArt.ResultPanelSize.Y / 2f + 66f, 0f));
         row.AddComponent<ButtonRow>();

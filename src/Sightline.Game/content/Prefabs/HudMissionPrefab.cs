@@ -5,9 +5,9 @@ namespace Sightline.Game.Content.Prefabs;
 /// <summary>
 /// The heads-up side of a mission scene, built on the heads-up root: the pause button, the pause, mission-end and
 /// objective dialogs, the scene texts (objective, kill counter, clock, level and cash, headshot captions), the
-/// health bar, the hurt overlay and scratches, and the scope overlay with its own reticle; with the optional time
-/// bar. Also the scene objects the controller copies from ("Timer", "Muzzle"). Positions are in the 960 x 640
-/// heads-up layout; what sits near an edge follows the screen's aspect.
+/// health bar, the count of rounds under it, the hurt overlay and scratches, and the scope overlay with its own
+/// reticle; with the optional time bar. Also the scene objects the controller copies from ("Timer", "Muzzle").
+/// Positions are in the 960 x 640 heads-up layout; what sits near an edge follows the screen's aspect.
 /// </summary>
 public static class HudMissionPrefab
 {
@@ -43,6 +43,10 @@ public static class HudMissionPrefab
         Caption(world, kills, "KillCaption", "KILLS");
         FollowAspect(kills.SceneObject, camera);
         HealthBar(world, t, camera);
+        var rounds = HudParts.Text(world, MissionNames.RoundsText, t, new Vector3(LeftColumn, TopRow - 126f, TextDepth), "", 32f, Color.White, TextAlignment.MiddleLeft);
+        rounds.SceneObject.AddComponent<RoundsCounter>();
+        Caption(world, rounds, "RoundsCaption", "ROUNDS");
+        FollowAspect(rounds.SceneObject, camera);
         PausedFigure(world, t, MissionNames.LevelText, "LEVEL", -170f, camera);
         PausedFigure(world, t, MissionNames.ScoreText, "CASH", 170f, camera);
 
