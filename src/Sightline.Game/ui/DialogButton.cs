@@ -6,13 +6,16 @@ namespace Sightline.Game.Ui;
 /// The touch button of every dialog and menu: a heads-up sprite with its own collider, hit by rays from the heads-up
 /// camera. It shrinks and shows its pressed sprite while a press that began on it lasts, and clicks, handing over
 /// its own object, when that press is released on it. On Android every finger is followed; elsewhere the primary
-/// pointer. Under a mouse that is not pressing it grows a little (hover), found by the same hit test as a press; a
-/// finger never hovers.
+/// pointer. Under a mouse that is not pressing it grows a little and shows its lit sprite (hover), found by the same
+/// hit test as a press; a finger never hovers.
 /// </summary>
 public class DialogButton : Component
 {
     public Sprite? texture1;
     public Sprite? texture2;
+
+    /// <summary>Lit look under a resting mouse, shown when <see cref="hasTexture"/>; none keeps the normal one.</summary>
+    public Sprite? textureHover;
     public event Action<SceneObject>? TouchDown_Click_Event;
     public bool isTouchDown;
     public bool hasTexture;
@@ -159,13 +162,29 @@ public class DialogButton : Component
         if (!isTouchDown) Transform.LocalScale = Transform.LocalScale with { X = px, Y = py };
     }
 
-    /// <summary>Grows the button to its hover size or back to rest; a pressed look showing is left to the release.</summary>
+    /// <summary>
+    /// Grows the button to its hover size and lights it, or takes it back to rest; a pressed look showing is left to
+    /// the release, and a sprite its owner put in place of the normal one is left alone.
+    /// </summary>
     void Hover(bool over)
     {
         if (over == IsHovered) return;
         IsHovered = over;
-        if (over) ButtonScale.To(SceneObject, px * (1f + hoverGrowth), py * (1f + hoverGrowth));
-        else if (!isTouchDown) ButtonScale.To(SceneObject, px, py);
+        if (over)
+        {
+            ButtonScale.To(SceneObject, px * (1f + hoverGrowth), py * (1f + hoverGrowth));
+            SwapSprite(texture1, textureHover);
+        }
+        else if (!isTouchDown)
+        {
+            ButtonScale.To(SceneObject, px, py);
+            SwapSprite(textureHover, texture1);
+        }
+    }
+
+    void SwapSprite(Sprite? shown, Sprite? next)
+    {
+        if (hasTexture && render != null && next != null && render.Sprite == shown) render.Sprite = next;
     }
 
     void HandleTouch(TouchPhase phase, Vector2 position)

@@ -102,12 +102,15 @@ public class DialogButtonTests
         stage.Settle();
         Assert.True(left.IsHovered);
         AssertScale(HoverSize, left);
+        Assert.NotNull(left.textureHover);
+        Assert.Same(left.textureHover, left.render!.Sprite);
         Assert.False(right.IsHovered);
 
         stage.Press(on);
         stage.Settle();
         Assert.False(left.IsHovered);
         AssertScale(1f - DialogButtonPrefab.PressShrink, left);
+        Assert.Same(left.texture2, left.render.Sprite);
 
         // Let go on it: the click, then the hover again, as the mouse still rests there.
         stage.Release(on);
@@ -115,11 +118,13 @@ public class DialogButtonTests
         Assert.Equal(2, clicks.Count);
         Assert.True(left.IsHovered);
         AssertScale(HoverSize, left);
+        Assert.Same(left.textureHover, left.render.Sprite);
 
         stage.Drag(stage.Nowhere);
         stage.Settle();
         Assert.False(left.IsHovered);
         AssertScale(1f, left);
+        Assert.Same(left.texture1, left.render.Sprite);
 
         // A press that began elsewhere, dragged across the button, is no hover.
         stage.Press(stage.Nowhere);
@@ -172,6 +177,7 @@ public class DialogButtonTests
         stage.Host.RunFrame();
         Assert.False(left.IsHovered);
         AssertScale(1f, left);
+        Assert.Same(left.texture1, left.render!.Sprite);
         stage.Drag(stage.PointAt(right.SceneObject));
         stage.Settle();
         Assert.False(right.IsHovered);
