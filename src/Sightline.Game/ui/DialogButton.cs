@@ -41,6 +41,7 @@ public class DialogButton : Component
     public float hoverGrowth = 0.06f;
 
     AuthoredPlacement authored;
+    bool fitted;
 
     /// <summary>A mouse that is not pressing rests over the button, which shows it by its hover size.</summary>
     public bool IsHovered { get; private set; }
@@ -124,11 +125,15 @@ public class DialogButton : Component
             authored.Restore(Transform, MultiresPosition, MultiresScale);
             makeMultiresolution(MultiresScale, MultiresPosition);
         }
-        var scale = Transform.LocalScale;
-        px = scale.X;
-        py = scale.Y;
+        // Only the fit changes the rest size: unfitted, a button resized while it shows its hover or press size keeps
+        // the rest size it loaded with.
+        if (MultiresScale || !fitted)
+        {
+            var scale = Transform.LocalScale;
+            (px, py, oldScale) = (scale.X, scale.Y, scale);
+        }
         oldPosition = Transform.Position;
-        oldScale = scale;
+        fitted = true;
     }
 
     protected override void OnSetUp() => render = GetComponent<SpriteRenderer>();

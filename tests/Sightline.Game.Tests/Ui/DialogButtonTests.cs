@@ -134,6 +134,23 @@ public class DialogButtonTests
         AssertScale(1f, left);
     }
 
+    [Fact]
+    public void A_resize_while_the_button_hovers_keeps_its_rest_size()
+    {
+        var stage = Stage();
+        var on = stage.PointAt(left.SceneObject);
+        stage.Drag(on);
+        stage.Settle();
+
+        // Going full screen with the mouse resting on a button.
+        stage.World.Screen.SetSize(1920, 1080);
+        stage.Drag(stage.Nowhere);
+        stage.Settle();
+
+        Assert.Equal((1f, 1f), (left.px, left.py));
+        AssertScale(1f, left);
+    }
+
     [Theory]
     [InlineData(RuntimePlatform.Android)]
     [InlineData(RuntimePlatform.IPhone)]
