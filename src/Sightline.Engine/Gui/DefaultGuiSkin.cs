@@ -20,6 +20,7 @@ internal static class DefaultGuiSkin
     public static GuiStyle Button() => new()
     {
         Normal = Panel("GUI button", Color.FromBytes(84, 108, 140), Color.FromBytes(52, 70, 96), Color.FromBytes(180, 200, 225, 170)),
+        Hover = Panel("GUI button hover", Color.FromBytes(108, 136, 172), Color.FromBytes(66, 88, 118), Color.FromBytes(214, 228, 245, 200)),
         Pressed = Panel("GUI button pressed", Color.FromBytes(38, 52, 72), Color.FromBytes(60, 80, 108), Color.FromBytes(140, 160, 190, 170)),
         Border = Border,
         Padding = 4f,

@@ -17,6 +17,12 @@ public sealed class GuiPointer
     /// <summary>The press ended this frame by letting go (a cancelled touch is not a release).</summary>
     public bool WasReleased { get; private set; }
 
+    /// <summary>
+    /// The pointer is a mouse that is not pressing, so it can rest over a button: a finger only reaches the screen to
+    /// press, so a touch platform never hovers.
+    /// </summary>
+    public bool IsHovering { get; private set; }
+
     /// <summary>Where the pointer is now, or where it was let go.</summary>
     public Vector2 Position { get; private set; }
 
@@ -31,6 +37,7 @@ public sealed class GuiPointer
         WasReleased = false;
         if (world.Application.IsMobilePlatform) FollowTouch(world);
         else FollowMouse(world);
+        IsHovering = !world.Application.IsMobilePlatform && !IsHeld;
     }
 
     void FollowMouse(World world)

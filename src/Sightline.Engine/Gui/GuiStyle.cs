@@ -2,7 +2,7 @@ namespace Sightline.Engine.Gui;
 
 /// <summary>
 /// The look of a label, box or button: text size, colour, alignment and wrapping, and the background pictures
-/// (a button shows <see cref="Pressed"/> while held, <see cref="Normal"/> otherwise).
+/// (a button shows <see cref="Pressed"/> while held, <see cref="Hover"/> under a resting mouse, <see cref="Normal"/> otherwise).
 /// </summary>
 public sealed class GuiStyle
 {
@@ -21,6 +21,9 @@ public sealed class GuiStyle
 
     /// <summary>Background picture of a held button; a button without one shows <see cref="Normal"/>.</summary>
     public Texture? Pressed { get; set; }
+
+    /// <summary>Background picture of a button under a mouse that is not pressing; a button without one shows <see cref="Normal"/>.</summary>
+    public Texture? Hover { get; set; }
 
     /// <summary>Pixels at each edge of the backgrounds kept at their size when stretched, so corners stay round.</summary>
     public int Border { get; set; }

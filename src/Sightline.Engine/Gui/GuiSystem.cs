@@ -20,6 +20,9 @@ public sealed class GuiSystem : WorldSystem
     /// <summary>Shade of a picture button held down when it has no pressed picture of its own.</summary>
     static readonly Color HeldShade = new(0.75f, 0.75f, 0.75f);
 
+    /// <summary>How much larger a picture button is drawn under a resting mouse: it lifts toward the pointer.</summary>
+    public const float HoverLift = 1.06f;
+
     readonly List<GuiCommand> commands = new();
 
     /// <summary>Drawing depth of the calls that follow; lower depths are drawn on top. Starts at 0 for each component.</summary>
@@ -78,32 +81,40 @@ public sealed class GuiSystem : WorldSystem
     }
 
     /// <summary>
-    /// A button drawn with the style's backgrounds (the button style by default) and an optional caption.
-    /// True on the frame a press that began inside the rectangle is let go inside it.
+    /// A button drawn with the style's backgrounds (the button style by default) and an optional caption: the pressed
+    /// one while held inside, the hover one under a resting mouse. True on the frame a press that began inside the
+    /// rectangle is let go inside it.
     /// </summary>
     public bool Button(Rect rect, string? text, GuiStyle? style = null)
     {
         style ??= ButtonStyle;
-        var background = IsPressedOver(rect) && style.Pressed != null ? style.Pressed : style.Normal;
+        var background = IsPressedOver(rect) && style.Pressed != null ? style.Pressed
+            : IsHoveredOver(rect) && style.Hover != null ? style.Hover
+            : style.Normal;
         AddPicture(rect, background, ScaleMode.StretchToFill, Color.White, style.Border);
         AddText(rect, text, style);
         return IsClickedOn(rect);
     }
 
     /// <summary>
-    /// A picture button: the pressed picture while held inside (the normal one shaded darker if there is none).
-    /// True on the frame a press that began inside the rectangle is let go inside it.
+    /// A picture button: the pressed picture while held inside (the normal one shaded darker if there is none), the
+    /// normal one lifted (<see cref="HoverLift"/> larger about its centre) under a resting mouse. True on the frame a
+    /// press that began inside the rectangle is let go inside it.
     /// </summary>
     public bool Button(Rect rect, Texture? normal, Texture? pressed = null)
     {
         bool held = IsPressedOver(rect);
         var picture = held && pressed != null ? pressed : normal;
-        AddPicture(rect, picture, ScaleMode.StretchToFill, held && pressed == null ? HeldShade : Color.White, border: 0);
+        var drawn = IsHoveredOver(rect) ? Lifted(rect) : rect;
+        AddPicture(drawn, picture, ScaleMode.StretchToFill, held && pressed == null ? HeldShade : Color.White, border: 0);
         return IsClickedOn(rect);
     }
 
     /// <summary>A press that began inside the rectangle (under the current matrix) is held inside it now.</summary>
     public bool IsPressedOver(Rect rect) => TakesInput && Pointer.IsHeld && Hits(rect, Pointer.PressPosition) && Hits(rect, Pointer.Position);
+
+    /// <summary>A mouse that is not pressing rests inside the rectangle (under the current matrix); never on a touch platform.</summary>
+    public bool IsHoveredOver(Rect rect) => TakesInput && Pointer.IsHovering && Hits(rect, Pointer.Position);
 
     /// <summary>A press that began inside the rectangle (under the current matrix) was let go inside it this frame.</summary>
     public bool IsClickedOn(Rect rect) => TakesInput && Pointer.WasReleased && Hits(rect, Pointer.PressPosition) && Hits(rect, Pointer.Position);
@@ -135,6 +146,12 @@ public sealed class GuiSystem : WorldSystem
         Depth = 0;
         Color = Color.White;
         Matrix = Matrix3x2.Identity;
+    }
+
+    static Rect Lifted(Rect rect)
+    {
+        var size = rect.Size * HoverLift;
+        return new Rect(rect.Center - size * 0.5f, size);
     }
 
     bool Hits(Rect rect, Vector2 screenPoint) =>

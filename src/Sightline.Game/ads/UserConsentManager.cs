@@ -5,7 +5,8 @@ namespace Sightline.Game.Ads;
 /// <summary>
 /// The consent step. On the first scene of the build it asks once whether adverts may use personal data (the terms
 /// panel), stores the answer, starts the adverts with it and, 18 s later (an app-open advert at 15 s), loads the next
-/// scene; on later starts the stored answer is used at once. In any other scene it only shows the privacy button.
+/// scene, showing the starting panel meanwhile; on later starts the stored answer is used at once. In any other scene
+/// it only shows the privacy button.
 /// </summary>
 public sealed class UserConsentManager : Component
 {
@@ -16,6 +17,9 @@ public sealed class UserConsentManager : Component
     public SceneObject? TermsPanel;
     public SceneObject? PrivacyButton;
     public SceneObject? Background;
+
+    /// <summary>Shown from the answer until the next scene loads, so the wait shows it is getting on.</summary>
+    public SceneObject? StartingPanel;
 
     /// <summary>The answer in memory.</summary>
     public bool userConsent;
@@ -38,7 +42,7 @@ public sealed class UserConsentManager : Component
             userConsent = preferences.GetInt(PrefKeys.UserConsent, 0) != 0;
             LogConsent();
             adverts.Initialize(userConsent);
-            StartRoutine(LoadNextScene());
+            Leave();
         }
         else
         {
@@ -58,7 +62,13 @@ public sealed class UserConsentManager : Component
         LogConsent();
         adverts.Initialize(consent);
         TermsPanel?.SetActive(false);
-        if (OnConsentScene) StartRoutine(LoadNextScene());
+        if (OnConsentScene) Leave();
+    }
+
+    void Leave()
+    {
+        StartingPanel?.SetActive(true);
+        StartRoutine(LoadNextScene());
     }
 
     void LogConsent() => World.Log.Log("User consent: " + (userConsent ? "True" : "False"));

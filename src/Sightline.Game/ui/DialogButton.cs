@@ -6,15 +6,16 @@ namespace Sightline.Game.Ui;
 /// The touch button of every dialog and menu: a heads-up sprite with its own collider, hit by rays from the heads-up
 /// camera. It shrinks and shows its pressed sprite while a press that began on it lasts, and clicks, handing over
 /// its own object, when that press is released on it. On Android every finger is followed; elsewhere the primary
-/// pointer.
+/// pointer. Under a mouse that is not pressing it grows a little and shows its lit sprite (hover), found by the same
+/// hit test as a press; a finger never hovers.
 /// </summary>
 public class DialogButton : Component
 {
-    const float HitDistance = 100f;
-    const int HudRayMask = 1 << Layers.Hud;
-
     public Sprite? texture1;
     public Sprite? texture2;
+
+    /// <summary>Lit look under a resting mouse, shown when <see cref="hasTexture"/>; none keeps the normal one.</summary>
+    public Sprite? textureHover;
     public event Action<SceneObject>? TouchDown_Click_Event;
     public bool isTouchDown;
     public bool hasTexture;
@@ -35,7 +36,15 @@ public class DialogButton : Component
     public int DefaultScreenHeight = 640;
     public int DefaultScreenWidth = 960;
     public bool maintainAspectRation;
+
+    /// <summary>How much larger than its rest scale the button grows under a resting mouse (0.06 = 6 %).</summary>
+    public float hoverGrowth = 0.06f;
+
     AuthoredPlacement authored;
+    bool fitted;
+
+    /// <summary>A mouse that is not pressing rests over the button, which shows it by its hover size.</summary>
+    public bool IsHovered { get; private set; }
 
     public void SetActive(bool s) => isActive = s;
 
@@ -116,18 +125,26 @@ public class DialogButton : Component
             authored.Restore(Transform, MultiresPosition, MultiresScale);
             makeMultiresolution(MultiresScale, MultiresPosition);
         }
-        var scale = Transform.LocalScale;
-        px = scale.X;
-        py = scale.Y;
+        // Only the fit changes the rest size: unfitted, a button resized while it shows its hover or press size keeps
+        // the rest size it loaded with.
+        if (MultiresScale || !fitted)
+        {
+            var scale = Transform.LocalScale;
+            (px, py, oldScale) = (scale.X, scale.Y, scale);
+        }
         oldPosition = Transform.Position;
-        oldScale = scale;
+        fitted = true;
     }
 
     protected override void OnSetUp() => render = GetComponent<SpriteRenderer>();
 
     protected override void OnFrame()
     {
-        if (!isActive) return;
+        if (!isActive)
+        {
+            Hover(false);
+            return;
+        }
         if (World.Application.Platform == RuntimePlatform.Android)
         {
             foreach (var touch in World.Input.Touches) HandleTouch(touch.Phase, touch.Position);
@@ -135,12 +152,44 @@ public class DialogButton : Component
         }
         var pointer = PrimaryPointer.Read(World);
         if (pointer.WentDown) Began(pointer.Position);
-        if (pointer.IsHeld && selected != null && !disabled)
+        if (pointer.IsHeld && selected != null && !disabled) Moved(pointer.Position);
+        else if (pointer.WentUp) Ended(pointer.Position);
+        Hover(!World.Application.IsMobilePlatform && !pointer.IsHeld && !disabled && IsUnderMouse(pointer.Position));
+    }
+
+    // Behind a full-screen advert, or with the window in the background, nothing rests on the button; it gets no
+    // frames then to notice, so it lets go of its hover here. Nothing moves while the world is held, a spring back
+    // neither, so the rest size is taken at once.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || !IsHovered) return;
+        Hover(false);
+        if (!isTouchDown) Transform.LocalScale = Transform.LocalScale with { X = px, Y = py };
+    }
+
+    /// <summary>
+    /// Grows the button to its hover size and lights it, or takes it back to rest; a pressed look showing is left to
+    /// the release, and a sprite its owner put in place of the normal one is left alone.
+    /// </summary>
+    void Hover(bool over)
+    {
+        if (over == IsHovered) return;
+        IsHovered = over;
+        if (over)
         {
-            Moved(pointer.Position);
-            return;
+            ButtonScale.To(SceneObject, px * (1f + hoverGrowth), py * (1f + hoverGrowth));
+            SwapSprite(texture1, textureHover);
         }
-        if (pointer.WentUp) Ended(pointer.Position);
+        else if (!isTouchDown)
+        {
+            ButtonScale.To(SceneObject, px, py);
+            SwapSprite(textureHover, texture1);
+        }
+    }
+
+    void SwapSprite(Sprite? shown, Sprite? next)
+    {
+        if (hasTexture && render != null && next != null && render.Sprite == shown) render.Sprite = next;
     }
 
     void HandleTouch(TouchPhase phase, Vector2 position)
@@ -198,12 +247,10 @@ public class DialogButton : Component
     }
 
     /// <summary>Whether the first heads-up collider on the ray through the screen point is this button's own.</summary>
-    bool HitTest(Vector2 screenPoint)
-    {
-        if (cam == null) return false;
-        var ray = cam.ScreenPointToRay(new Vector3(screenPoint, 0f));
-        return World.GetSystem<PhysicsWorld>().Raycast(ray, out var hit, HitDistance, HudRayMask) && hit.SceneObject == SceneObject;
-    }
+    bool HitTest(Vector2 screenPoint) => cam != null && World.GetSystem<HudRays>().FirstHit(cam, screenPoint) == SceneObject;
+
+    /// <summary>The same test for the resting mouse, whose ray all the buttons share each frame.</summary>
+    bool IsUnderMouse(Vector2 screenPoint) => cam != null && World.GetSystem<HudRays>().FirstUnderMouse(cam, screenPoint) == SceneObject;
 
     float Fit(float v, float w, float h) => v * DefaultScreenHeight / DefaultScreenWidth * w / h;
 }

@@ -76,6 +76,68 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_styled_button_shows_its_hover_background_under_a_resting_mouse_and_its_pressed_one_while_held()
+    {
+        var hover = new Texture(4, 4, "hover");
+        var style = new GuiStyle { Normal = normal, Hover = hover, Pressed = pressed };
+        var backgrounds = new List<Texture?>();
+        var styled = new TestWorld();
+        styled.Host.SetScreenSize(800, 480);
+        GuiProbe.On(styled.World, "styled", gui => gui.Button(Area, "Go", style));
+        void Step(Action input)
+        {
+            input();
+            styled.Host.RunFrame();
+            backgrounds.Add(styled.World.GetSystem<GuiSystem>().Commands[0].Texture);
+        }
+
+        Step(() => styled.Host.MouseMove(Inside));
+        Step(() => styled.Host.MouseMove(Outside));
+        Step(() => styled.Host.MouseDown(Outside));
+        // A press that began elsewhere passing over it is neither hover nor press.
+        Step(() => styled.Host.MouseMove(Inside));
+        Step(() => styled.Host.MouseUp());
+        Step(() => styled.Host.MouseDown(Inside));
+        Step(() => styled.Host.MouseMove(Outside));
+        Step(() => styled.Host.MouseMove(AlsoInside));
+        Step(() => styled.Host.MouseUp());
+
+        Assert.Equal(new[] { hover, normal, normal, normal, hover, pressed, normal, pressed, hover }, backgrounds);
+    }
+
+    public enum HoverCase { Desktop, TouchPlatform, HeldWorld }
+
+    [Theory]
+    [InlineData(HoverCase.Desktop, true)]
+    [InlineData(HoverCase.TouchPlatform, false)]
+    [InlineData(HoverCase.HeldWorld, false)]
+    public void A_picture_button_lifts_about_its_centre_under_a_resting_mouse_only_where_a_mouse_hovers(HoverCase where, bool lifts)
+    {
+        t.Host.RunFrame();
+        if (where == HoverCase.TouchPlatform)
+        {
+            // A finger lifted inside leaves the pointer there, but a finger never rests on the screen.
+            t.World.Application.Platform = RuntimePlatform.Android;
+            t.Host.TouchDown(0, Inside);
+            t.Host.RunFrame();
+            t.Host.TouchUp(0, Inside);
+        }
+        else
+        {
+            // An advert's cover: the button is still drawn, as it stood, but takes no pointer.
+            if (where == HoverCase.HeldWorld) t.World.Cover();
+            t.Host.MouseMove(Inside);
+        }
+        t.Host.RunFrame();
+        var drawn = t.World.GetSystem<GuiSystem>().Commands.Single().Rect;
+
+        var size = lifts ? Area.Size * GuiSystem.HoverLift : Area.Size;
+        Assert.Equal(Area.Center, drawn.Center);
+        Assert.Equal(size.X, drawn.Width, 3);
+        Assert.Equal(size.Y, drawn.Height, 3);
+    }
+
+    [Fact]
     public void A_press_that_began_before_the_gui_was_watching_does_not_click()
     {
         var late = new TestWorld();

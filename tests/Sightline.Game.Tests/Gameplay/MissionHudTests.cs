@@ -98,4 +98,21 @@ public sealed class MissionHudTests
         Assert.Equal(width / 2f, crosshair.X, 1);
         Assert.True(stage.Fps.fireButtonRect.XMax <= width && stage.Fps.fireButtonRect.YMax <= height);
     }
+
+    [Fact]
+    public void The_mouse_resting_on_the_pause_button_makes_it_hover_and_the_mission_frame_still_allocates_nothing()
+    {
+        using var stage = new MissionStage();
+        var pause = stage.Fps.pauseButton!;
+        var hud = stage.World.GetSystem<CameraRegistry>().Hud!;
+        var screen = hud.WorldToScreenPoint(pause.Transform.Position);
+        stage.Host.MouseMove(new System.Numerics.Vector2(screen.X, stage.World.Screen.Height - screen.Y));
+        stage.Host.RunFrames(300);
+        Assert.True(pause.IsHovered);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(pause.IsHovered);
+    }
 }

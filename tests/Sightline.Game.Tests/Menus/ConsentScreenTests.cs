@@ -45,6 +45,29 @@ public sealed class ConsentScreenTests
         Assert.InRange(stage.SecondsUntil(GameSetup.LoadingSceneName, 20f) ?? -1f, 17.9f, 18.05f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_the_answer_on_a_line_and_a_bar_show_the_start_getting_on_and_the_wait_stays_eighteen_seconds(bool answeredBefore)
+    {
+        using var stage = new FlowStage(answeredBefore ? p => p.SetInt(PrefKeys.TermsShown, 1) : null);
+        var (manager, _) = Open(stage, GameSetup.StartSceneName);
+        var starting = manager.StartingPanel!;
+        if (!answeredBefore)
+        {
+            Assert.False(starting.ActiveInHierarchy);
+            stage.ClickButton(ConsentScenePrefab.YesButtonName);
+        }
+        Assert.True(starting.ActiveInHierarchy);
+        Assert.Equal("Starting...", stage.Label("StartingText"));
+        var bar = stage.World.Find(ConsentScenePrefab.StartingProgressName)!.GetComponent<ProgressBar>()!;
+
+        stage.Host.RunSeconds(9f);
+        Assert.InRange(bar.Progress, 0.45f, 0.55f);
+        Assert.Equal(bar.Progress, bar.fill!.LocalScale.X);
+        Assert.InRange(stage.SecondsUntil(GameSetup.LoadingSceneName, 12f) ?? -1f, 8.8f, 9.1f);
+    }
+
     [Fact]
     public void In_a_later_scene_it_only_shows_the_privacy_button_which_opens_the_privacy_policy()
     {

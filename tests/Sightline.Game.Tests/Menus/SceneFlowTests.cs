@@ -156,6 +156,26 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_loading_bar_fills_steadily_over_the_five_seconds_the_screen_lasts()
+    {
+        using var stage = new FlowStage();
+        stage.Load(GameSetup.LoadingSceneName);
+        var fill = stage.World.Find(LoadingScenePrefab.ProgressName)!.GetComponent<ProgressBar>()!.fill!;
+        var widths = new List<float>();
+        stage.Host.RunUntil(() =>
+        {
+            if (stage.ActiveScene != GameSetup.LoadingSceneName) return true;
+            widths.Add(fill.LocalScale.X);
+            return false;
+        }, 400);
+
+        Assert.Equal("MainMenu", stage.ActiveScene);
+        Assert.Equal(widths.Order(), widths);
+        Assert.InRange(widths[widths.Count / 2], 0.45f, 0.55f);
+        Assert.InRange(widths[^1], 0.98f, 1f);
+    }
+
+    [Fact]
     public void The_pause_notice_shows_while_the_game_is_in_the_background_or_out_of_focus()
     {
         using var stage = new FlowStage();

@@ -90,6 +90,121 @@ public class DialogButtonTests
         Assert.Equal(Vector2.One, ScaleXY(right));
     }
 
+    static float HoverSize => 1f + new DialogButton().hoverGrowth;
+
+    [Fact]
+    public void A_resting_mouse_over_the_button_makes_it_hover_until_it_leaves_or_presses()
+    {
+        var stage = Stage();
+        var on = stage.PointAt(left.SceneObject);
+
+        stage.Drag(on);
+        stage.Settle();
+        Assert.True(left.IsHovered);
+        AssertScale(HoverSize, left);
+        Assert.NotNull(left.textureHover);
+        Assert.Same(left.textureHover, left.render!.Sprite);
+        Assert.False(right.IsHovered);
+
+        stage.Press(on);
+        stage.Settle();
+        Assert.False(left.IsHovered);
+        AssertScale(1f - DialogButtonPrefab.PressShrink, left);
+        Assert.Same(left.texture2, left.render.Sprite);
+
+        // Let go on it: the click, then the hover again, as the mouse still rests there.
+        stage.Release(on);
+        stage.Settle();
+        Assert.Equal(2, clicks.Count);
+        Assert.True(left.IsHovered);
+        AssertScale(HoverSize, left);
+        Assert.Same(left.textureHover, left.render.Sprite);
+
+        stage.Drag(stage.Nowhere);
+        stage.Settle();
+        Assert.False(left.IsHovered);
+        AssertScale(1f, left);
+        Assert.Same(left.texture1, left.render.Sprite);
+
+        // A press that began elsewhere, dragged across the button, is no hover.
+        stage.Press(stage.Nowhere);
+        stage.Drag(on);
+        stage.Settle();
+        Assert.False(left.IsHovered);
+        AssertScale(1f, left);
+    }
+
+    [Fact]
+    public void A_resize_while_the_button_hovers_keeps_its_rest_size()
+    {
+        var stage = Stage();
+        var on = stage.PointAt(left.SceneObject);
+        stage.Drag(on);
+        stage.Settle();
+
+        // Going full screen with the mouse resting on a button.
+        stage.World.Screen.SetSize(1920, 1080);
+        stage.Drag(stage.Nowhere);
+        stage.Settle();
+
+        Assert.Equal((1f, 1f), (left.px, left.py));
+        AssertScale(1f, left);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android)]
+    [InlineData(RuntimePlatform.IPhone)]
+    public void A_finger_never_hovers(RuntimePlatform platform)
+    {
+        var stage = Stage(platform: platform);
+        var on = stage.PointAt(left.SceneObject);
+        stage.Host.MouseMove(on);
+        Gestures.Tap(stage.Host, 0, on);
+        Assert.Equal(2, clicks.Count);
+        Assert.False(left.IsHovered);
+        stage.Settle();
+        Assert.False(left.IsHovered);
+        AssertScale(1f, left);
+    }
+
+    [Fact]
+    public void A_disabled_or_inactive_button_does_not_hover()
+    {
+        var stage = Stage(b => b.disabled = true);
+        right.isActive = false;
+        stage.Drag(stage.PointAt(left.SceneObject));
+        stage.Drag(stage.PointAt(right.SceneObject));
+        stage.Settle();
+
+        Assert.False(left.IsHovered || right.IsHovered);
+        AssertScale(1f, left);
+        AssertScale(1f, right);
+    }
+
+    [Fact]
+    public void Behind_a_full_screen_advert_no_button_hovers()
+    {
+        var stage = Stage();
+        stage.Drag(stage.PointAt(left.SceneObject));
+        stage.Settle();
+        Assert.True(left.IsHovered);
+
+        // The advert comes up under the resting mouse, which then moves across the other button.
+        stage.World.Cover();
+        stage.Host.RunFrame();
+        Assert.False(left.IsHovered);
+        AssertScale(1f, left);
+        Assert.Same(left.texture1, left.render!.Sprite);
+        stage.Drag(stage.PointAt(right.SceneObject));
+        stage.Settle();
+        Assert.False(right.IsHovered);
+        AssertScale(1f, right);
+
+        stage.World.Uncover();
+        stage.Host.RunFrame();
+        Assert.True(right.IsHovered);
+    }
+
     [Fact]
     public void An_inactive_button_shows_no_feedback()
     {

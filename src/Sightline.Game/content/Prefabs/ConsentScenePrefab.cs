@@ -5,8 +5,9 @@ namespace Sightline.Game.Content.Prefabs;
 /// <summary>
 /// The first scene: the game's title over a night-blue backdrop and, on a first start, the terms panel asking whether
 /// adverts may use the player's data. The question and what it means are two pages of a strip the player drags
-/// sideways; the rich-text line under it links to the privacy policy and the studio's page; yes and no answer. The
-/// scene also makes the two process-wide facades, ads and analytics.
+/// sideways; the rich-text line under it links to the privacy policy and the studio's page; yes and no answer. Once
+/// the answer is known a line and a bar show the start getting on until the next scene. The scene also makes the two
+/// process-wide facades, ads and analytics.
 /// </summary>
 public static class ConsentScenePrefab
 {
@@ -17,6 +18,8 @@ public static class ConsentScenePrefab
     public const string YesButtonName = "consent_button_yes";
     public const string NoButtonName = "consent_button_no";
     public const string PrivacyButtonName = "consent_button_privacy";
+    public const string StartingPanelName = "StartingPanel";
+    public const string StartingProgressName = "StartingProgress";
 
     /// <summary>The link names the terms text uses.</summary>
     public const string PrivacyLink = "privacy";
@@ -51,6 +54,17 @@ public static class ConsentScenePrefab
         manager.Background = background;
         manager.TermsPanel = TermsPanel(world, t, camera, settings.Links, manager);
         manager.PrivacyButton = PrivacyButton(world, t, new Vector3(0f, -280f, 0f), camera, settings.Links);
+        manager.StartingPanel = StartingPanel(world, t);
+    }
+
+    /// <summary>"Starting..." over a bar that fills over the whole wait, the app-open advert's moment included.</summary>
+    static SceneObject StartingPanel(World world, Transform parent)
+    {
+        var panel = HudParts.Create(world, StartingPanelName, parent, new Vector3(0f, PanelY, 0f), active: false);
+        MenuScreenParts.Text(world, "StartingText", panel.Transform, new Vector2(0f, 24f), "Starting...", 30f, DialogArt.Ink);
+        ProgressBarPrefab.Build(world, panel.Transform, StartingProgressName, new Vector3(0f, -20f, 0f),
+            UserConsentManager.AppOpenDelay + UserConsentManager.LeaveDelay);
+        return panel;
     }
 
     static SceneObject TermsPanel(World world, Transform parent, Camera camera, GameLinks addresses, UserConsentManager manager)

@@ -70,10 +70,10 @@ internal static class DialogArt
     public static float TitleY(float panelHeight) => panelHeight / 2f - PanelMargin - PanelHeaderHeight / 2f;
 
     /// <summary>
-    /// A blank button face; the pressed face sits lower, darker and without its shadow. Screens and dialogs lay a real
-    /// text caption over it.
+    /// A blank button face; the pressed face sits lower, darker and without its shadow, the lit face (under a resting
+    /// mouse) is lighter with a brighter gloss. Screens and dialogs lay a real text caption over it.
     /// </summary>
-    public static void ButtonFace(Texture texture, Palette palette, bool pressed)
+    public static void ButtonFace(Texture texture, Palette palette, bool pressed, bool lit = false)
     {
         int w = texture.Width, h = texture.Height;
         var p = new Painter(texture).Fill(Color.Clear);
@@ -81,10 +81,11 @@ internal static class DialogArt
         var face = FaceRect(w, h, pressed);
         if (!pressed) p.FillRoundedRect(face with { Y = face.Y + FaceDrop }, radius, Color.Black.WithAlpha(0.5f));
         float shade = pressed ? 0.8f : 1f;
+        float light = lit ? LitFace : 0f;
         p.FillRoundedRect(face, radius, Brush.Linear(new Vector2(0, face.Y), new Vector2(0, face.Y + face.Height),
-            Darken(palette.Top, shade), Darken(palette.Bottom, shade)));
+            Color.Lerp(Darken(palette.Top, shade), Color.White, light), Color.Lerp(Darken(palette.Bottom, shade), Color.White, light)));
         var gloss = new Rect(face.X + 6f, face.Y + 4f, face.Width - 12f, face.Height * 0.42f);
-        p.FillRoundedRect(gloss, radius - 6f, Color.White.WithAlpha(pressed ? 0.08f : 0.2f));
+        p.FillRoundedRect(gloss, radius - 6f, Color.White.WithAlpha(pressed ? 0.08f : lit ? 0.3f : 0.2f));
         p.StrokeRoundedRect(face, radius, 3f, Darken(palette.Bottom, 0.6f));
     }
 
@@ -141,6 +142,9 @@ internal static class DialogArt
 
     /// <summary>A small see-through black square; stretched over the view it dims the game behind a dialog.</summary>
     public static void Backdrop(Texture texture) => new Painter(texture).Fill(Color.Black.WithAlpha(0.45f));
+
+    /// <summary>How far a lit face's colours go toward white.</summary>
+    const float LitFace = 0.16f;
 
     static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }

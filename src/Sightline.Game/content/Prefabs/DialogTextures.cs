@@ -24,6 +24,9 @@ public static class DialogTextures
     /// Blank button faces in each colour, for the menu screens and the in-game dialogs alike: their captions are real
     /// text laid over them.
     /// </summary>
+    /// <summary>Ends the path of a face's lit look, shown under a resting mouse: the face's own path and this.</summary>
+    public const string HoverSuffix = "_Hover";
+
     public const string GoFace = "2D/Menus/Face_Go";
     public const string GoFacePressed = "2D/Menus/Face_Go_Pressed";
     public const string CautionFace = "2D/Menus/Face_Caution";
@@ -86,6 +89,7 @@ public static class DialogTextures
     [
         new(normal, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, palette, pressed: false)),
         new(pressed, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, palette, pressed: true)),
+        new(normal + HoverSuffix, pixelsPerUnit, size, t => DialogArt.ButtonFace(t, palette, pressed: false, lit: true)),
     ];
 
     // Painting is a pure function of the path and slow enough to matter when many worlds are made, so each picture is
@@ -143,4 +147,8 @@ public static class DialogTextures
         if (texture == null || row < 0) throw new ArgumentException($"\"{path}\" is not a dialog picture.", nameof(path));
         return new Sprite(texture, pixelsPerUnit: Table[row].PixelsPerUnit);
     }
+
+    /// <summary>The lit look of a button face, or none for a picture that has none (an icon).</summary>
+    public static Sprite? LoadHoverSprite(World world, string facePath) =>
+        Array.Exists(Table, picture => picture.Path == facePath + HoverSuffix) ? LoadSprite(world, facePath + HoverSuffix) : null;
 }

@@ -4,11 +4,13 @@ namespace Sightline.Game.Content.Prefabs;
 
 /// <summary>
 /// The loading screen between the consent screen and the menu: a dark backdrop with a faint reticle, the word
-/// "LOADING", three amber blocks that <see cref="LoadingScript"/> pulses in turn, and a line of advice.
+/// "LOADING", three amber blocks that <see cref="LoadingScript"/> pulses in turn, a bar that fills until the menu
+/// replaces the scene, and a line of advice.
 /// </summary>
 public static class LoadingScenePrefab
 {
     public const string BlocksName = "LoadingBlocks";
+    public const string ProgressName = "LoadingProgress";
     const float BlockSpacing = 96f;
 
     public static void Build(World world)
@@ -27,6 +29,7 @@ public static class LoadingScenePrefab
         fit.camera = HudPrefab.CameraOf(hud);
 
         HudParts.Text(world, "LoadingTitle", t, new Vector3(0f, 96f, HudPrefab.PlaneDistance), "LOADING", 64f, DialogArt.Ink);
+        ProgressBarPrefab.Build(world, t, ProgressName, new Vector3(0f, -80f, HudPrefab.PlaneDistance), LoadingScript.ReplaceSeconds);
         HudParts.Text(world, "LoadingTip", t, new Vector3(0f, -150f, HudPrefab.PlaneDistance),
             "Steady your breath: a headshot earns a slow-motion replay", 24f, DialogArt.Trim);
 

@@ -89,7 +89,7 @@ internal static class MenuParts
     {
         var button = DialogButtonPrefab.Build(world, parent, name, localPosition,
             MenuTextures.LoadSprite(world, MenuTextures.Face(look, size)), MenuTextures.LoadSprite(world, MenuTextures.Face(look, size, pressed: true)),
-            b =>
+            hover: MenuTextures.LoadSprite(world, MenuTextures.HoverFace(look, size)), configure: b =>
             {
                 configure?.Invoke(b);
                 var ink = look == MenuTextures.Look.Caution ? new Color(0.20f, 0.13f, 0.05f) : DialogArt.Ink;

@@ -49,6 +49,9 @@ public static class MenuTextures
     /// <summary>The path of a button face of a look and a size.</summary>
     public static string Face(Look look, Size size, bool pressed = false) => "2D/Menu/Button/" + look + size + (pressed ? PressedSuffix : "");
 
+    /// <summary>The path of the lit face of a look and a size, shown under a resting mouse.</summary>
+    public static string HoverFace(Look look, Size size) => Face(look, size) + DialogTextures.HoverSuffix;
+
     readonly record struct Picture(string Path, float PixelsPerUnit, Vector2 Size, Action<Texture> Paint);
 
     static readonly Picture[] Table =
@@ -79,9 +82,11 @@ public static class MenuTextures
     static IEnumerable<Picture> Faces() =>
         from look in Enum.GetValues<Look>()
         from size in Enum.GetValues<Size>()
-        from pressed in (bool[])[false, true]
-        select new Picture(Face(look, size, pressed), DialogArt.Density, SizeOf(size),
-            t => DialogArt.ButtonFace(t, PaletteOf(look), pressed));
+        from state in (FaceState[])[FaceState.Normal, FaceState.Pressed, FaceState.Lit]
+        select new Picture(state == FaceState.Lit ? HoverFace(look, size) : Face(look, size, state == FaceState.Pressed), DialogArt.Density, SizeOf(size),
+            t => DialogArt.ButtonFace(t, PaletteOf(look), state == FaceState.Pressed, state == FaceState.Lit));
+
+    enum FaceState { Normal, Pressed, Lit }
 
     static DialogArt.Palette PaletteOf(Look look) => look switch
     {
