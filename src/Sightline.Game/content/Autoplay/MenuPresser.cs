@@ -6,7 +6,7 @@ namespace Sightline.Game.Content.Autoplay;
 /// The marksman's way through the menu screens: it clicks, with the mouse, the button that leads on (yes on the
 /// consent question, play on the main menu, start on the level pages, next (else back to the menu) on the result
 /// screen, "not now" to a rate-us question), pressing in one frame and letting go in the next, and then gives the game
-/// a moment before the next click. On the level pages it first picks the highest open level this build has, tapping
+/// a moment before the next click. On the level pages it first picks the highest open level, tapping
 /// its thumbnail or paging the strip towards it. An advert on screen comes first: it is looked at for a few seconds
 /// and closed with its close button, a rewarded one only once its reward is earned. Its pauses are on real time, held
 /// frames included, as a player's are: the game's own clocks stand still behind an advert.
@@ -90,7 +90,7 @@ internal sealed class MenuPresser(World world)
     (Vector2, string)? LevelToTap(LevelSelectionScript pages)
     {
         int wanted = pages.LevelImages.Length;
-        while (wanted > 1 && (!pages.IsUnlocked(wanted) || world.Scenes.IndexOf(GameSetup.LevelSceneName(wanted)) < 0)) wanted--;
+        while (wanted > 1 && !pages.IsUnlocked(wanted)) wanted--;
         if (wanted < 1 || pages.levelNum == wanted) return null;
         var thumbnail = pages.LevelImages[wanted - 1];
         var at = pages.hudCamera?.WorldToScreenPoint(thumbnail.Transform.Position) ?? Vector3.Zero;
